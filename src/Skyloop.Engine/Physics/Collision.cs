@@ -1,0 +1,16 @@
+using System.Numerics;
+using Skyloop.Engine.Core;
+
+namespace Skyloop.Engine.Physics;
+
+/// <summary>What a body contact callback receives: the other side and the contact point.</summary>
+public sealed class Collision
+{
+    public Collider Collider { get; internal set; } = null!;
+    public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    /// <summary>Centre of the overlap in world space.</summary>
+    public Vector3 Point { get; internal set; }
+    /// <summary>Push-out direction for this side, world space.</summary>
+    public Vector3 Normal { get; internal set; }
+}
