@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Skyloop.Hosting;
+
+/// <summary>Frame times and managed allocations over a run, for --bench; preallocated so measuring allocates nothing.</summary>
+public sealed class FrameStats(int capacity)
+{
+    private readonly double[] frameMs = new double[Math.Max(1, capacity)];
+    private int count;
+    private long lastTicks;
+    private long allocStart;
+    private long measuredFrames;
+    private long skipped;
+
+    /// <summary>Frames at the start left out of the figures (loading, JIT warm-up).</summary>
+    public int WarmupFrames { get; init; } = 120;
+
+    public void BeginRun() => lastTicks = Stopwatch.GetTimestamp();
+
+    /// <summary>Marks the end of a frame.</summary>
+    public void FrameDone()
+    {
+        long now = Stopwatch.GetTimestamp();
+        double ms = (now - lastTicks) * 1000.0 / Stopwatch.Frequency;
+        lastTicks = now;
+        if (skipped < WarmupFrames)
+        {
+            skipped++;
+            if (skipped == WarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            return;
+        }
+        measuredFrames++;
+        if (count < frameMs.Length) frameMs[count++] = ms;
+    }
+
+    /// <summary>The figures as one line each: median, p99, worst, frames per second and bytes per frame.</summary>
+    public string Report()
+    {
+        if (count == 0) return "bench: not enough frames measured (increase --frames)";
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        var sorted = frameMs[..count];
+        Array.Sort(sorted);
+        double median = sorted[count / 2];
+        double p99 = sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)];
+        double worst = sorted[count - 1];
+        double mean = sorted.Average();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench: frames {count}  median {median:F3} ms  p99 {p99:F3} ms  worst {worst:F3} ms  mean fps {1000.0 / mean:F0}  allocated {(double)alloc / Math.Max(1, measuredFrames):F1} bytes/frame  gc0 {GC.CollectionCount(0)}");
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Skyloop.Hosting;
+
+/// <summary>The command line of the program; names are kept stable because tests and tools drive them.</summary>
+public sealed class ProgramOptions
+{
+    public const string DefaultServer = "http://127.0.0.1:5217";
+
+    public bool Headless { get; private set; }
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public long Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public string? PrefsFolder { get; private set; }
+    public bool Autoplay { get; private set; }
+    public string? InputFile { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DumpStatePath { get; private set; }
+    public bool Bench { get; private set; }
+    public string Server { get; private set; } = DefaultServer;
+    /// <summary>True when --server was given, so no server is started in-process.</summary>
+    public bool ServerGiven { get; private set; }
+    public string? Language { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Uncapped { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public static string HelpText =>
+        """
+        Skyloop Dasher: a three-lane endless runner.
+
+        Usage: Skyloop [options]
+
+          --headless           no window, no sound; frames are stepped as fast as they can be
+          --frames N           quit after N frames
+          --seed S             seed every random source
+          --prefs DIR          keep the preference store in DIR
+          --autoplay           a built-in player taps play and steers
+          --input FILE         scripted input: one line per event (frame, then up/down/left/right/board/back,
+                               key NAME, tap X Y, or swipe X1 Y1 X2 Y2)
+          --screenshot PATH    save a PNG of the last frame (window mode)
+          --dump-state PATH    write the game's shared state as JSON at exit (- for standard output)
+          --bench              print frame-time figures and managed allocations per frame at exit
+          --uncapped           no frame-rate cap (for measuring)
+          --server URL         the game's server (default http://127.0.0.1:5217; started in-process when none answers)
+          --lang CODE          interface language, e.g. EN, RU, AR, JA
+          --fullscreen         start in fullscreen
+          --width W --height H window size in pixels (default 1280x720)
+          --help               this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the user.</summary>
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new ProgramOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = PositiveLong(a, Value()); break;
+                case "--seed":
+                    o.Seed = int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)
+                        ? s : throw new ArgumentException($"{a} takes a whole number.");
+                    break;
+                case "--prefs": o.PrefsFolder = Value(); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--input": o.InputFile = Value(); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--dump-state":
+                    // "-" is a value here, not an option.
+                    if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a path or -.");
+                    o.DumpStatePath = args[++i];
+                    break;
+                case "--bench": o.Bench = true; break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--server": o.Server = ServerUrl(Value()); o.ServerGiven = true; break;
+                case "--lang": o.Language = Value().ToUpperInvariant(); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--width": o.Width = (int)Math.Min(PositiveLong(a, Value()), 16384); break;
+                case "--height": o.Height = (int)Math.Min(PositiveLong(a, Value()), 16384); break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
+            }
+        }
+        if (o.Width < 320 || o.Height < 240) throw new ArgumentException("The window must be at least 320x240.");
+        return o;
+    }
+
+    private static long PositiveLong(string name, string v) =>
+        long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
+            ? n : throw new ArgumentException($"{name} takes a whole number above 0.");
+
+    private static string ServerUrl(string v)
+    {
+        if (!Uri.TryCreate(v, UriKind.Absolute, out var u) || (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps))
+            throw new ArgumentException("--server takes an http or https address.");
+        return v.TrimEnd('/');
+    }
+}
