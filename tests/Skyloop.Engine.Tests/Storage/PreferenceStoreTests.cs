@@ -1,0 +1,238 @@
+using System.Text;
+using Skyloop.Engine.Storage;
+
+namespace Skyloop.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly List<string> _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private PreferenceStore Open() => new(_dir.Path, _log.Add);
+
+    [Fact]
+    public void Values_survive_flush_and_reopen()
+    {
+        var store = Open();
+        store.SetInt("best", 1234);
+        store.SetInt("debt", -42);
+        store.SetInt("min", int.MinValue);
+        store.SetString("name", "Ann \"the\" dasher\n");
+        store.SetString("город", "Привет, 世界 👋 مرحبا");
+        store.SetString("", "empty key");
+        store.SetString("gone", "x");
+        store.DeleteKey("gone");
+        Assert.True(store.Flush());
+
+        var again = Open();
+        Assert.Equal(1234, again.GetInt("best"));
+        Assert.Equal(-42, again.GetInt("debt"));
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal("Ann \"the\" dasher\n", again.GetString("name"));
+        Assert.Equal("Привет, 世界 👋 مرحبا", again.GetString("город"));
+        Assert.Equal("empty key", again.GetString(""));
+        Assert.False(again.HasKey("gone"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Nothing_reaches_disk_until_flush()
+    {
+        var store = Open();
+        store.SetInt("coins", 5);
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.False(Open().HasKey("coins"));
+
+        store.Flush();
+        Assert.Equal(5, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void Last_write_decides_the_type_of_a_key()
+    {
+        var store = Open();
+        store.SetInt("k", 7);
+        store.SetString("k", "seven");
+        Assert.Equal("seven", store.GetString("k"));
+        Assert.Equal(-1, store.GetInt("k", -1));
+
+        store.SetInt("k", 8);
+        Assert.Equal("dflt", store.GetString("k", "dflt"));
+        store.Flush();
+
+        var again = Open();
+        Assert.Equal(8, again.GetInt("k"));
+        Assert.Equal("", again.GetString("k"));
+    }
+
+    [Fact]
+    public void Missing_keys_give_the_defaults()
+    {
+        var store = Open();
+        Assert.Equal(0, store.GetInt("none"));
+        Assert.Equal(9, store.GetInt("none", 9));
+        Assert.Equal("", store.GetString("none"));
+        Assert.Equal("d", store.GetString("none", "d"));
+        Assert.False(store.HasKey("none"));
+    }
+
+    [Fact]
+    public void Delete_all_is_persisted()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetString("b", "2");
+        store.Flush();
+
+        store.DeleteAll();
+        Assert.False(store.HasKey("a"));
+        store.Flush();
+
+        var again = Open();
+        Assert.False(again.HasKey("a"));
+        Assert.False(again.HasKey("b"));
+    }
+
+    [Fact]
+    public void Crash_between_write_and_rename_keeps_the_old_store()
+    {
+        var store = Open();
+        store.SetInt("best", 100);
+        store.SetString("name", "old");
+        store.Flush();
+
+        // What a process killed mid-flush leaves behind: a half-written temp file beside the good one.
+        string temp = _dir.File(PreferenceStore.FileName + ".3f2a9c.tmp");
+        File.WriteAllText(temp, "{\"best\": 999, \"name\": \"ne");
+
+        var again = Open();
+        Assert.Equal(100, again.GetInt("best"));
+        Assert.Equal("old", again.GetString("name"));
+        Assert.False(File.Exists(temp));
+        Assert.Empty(_log);
+        Assert.Single(Directory.GetFiles(_dir.Path));
+    }
+
+    [Fact]
+    public void Flush_leaves_only_the_store_file()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Flush();
+        store.SetInt("a", 2);
+        store.Flush();
+
+        Assert.Equal(new[] { _dir.File(PreferenceStore.FileName) }, Directory.GetFiles(_dir.Path));
+    }
+
+    [Theory]
+    [InlineData("0xFF00133700C3FE")]
+    [InlineData("")]
+    [InlineData("{\"a\": 1")]
+    [InlineData("{\"a\": \"unterminated")]
+    [InlineData("[1, 2]")]
+    [InlineData("\"just a string\"")]
+    [InlineData("{\"a\": true}")]
+    [InlineData("{\"a\": 1.5}")]
+    [InlineData("{\"a\": 99999999999}")]
+    [InlineData("{\"a\": {\"nested\": 1}}")]
+    public void Corrupt_file_is_moved_aside_and_the_store_starts_empty(string text)
+    {
+        byte[] content = text.StartsWith("0x", StringComparison.Ordinal)
+            ? Convert.FromHexString(text[2..])
+            : Encoding.UTF8.GetBytes(text);
+        string main = _dir.File(PreferenceStore.FileName);
+        File.WriteAllBytes(main, content);
+        var when = new DateTime(2026, 12, 23, 4, 15, 0);
+
+        var store = new PreferenceStore(_dir.Path, _log.Add, () => when);
+
+        Assert.False(store.HasKey("a"));
+        Assert.False(File.Exists(main));
+        string aside = _dir.File(PreferenceStore.FileName + ".corrupt-20261223-041500");
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        string line = Assert.Single(_log);
+        Assert.Contains(aside, line);
+        Assert.DoesNotContain('\n', line);
+
+        // The store is usable and its next flush does not touch the kept copy.
+        store.SetInt("a", 3);
+        store.Flush();
+        Assert.Equal(3, Open().GetInt("a"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Second_corruption_in_the_same_second_keeps_both_copies()
+    {
+        var when = new DateTime(2026, 1, 2, 3, 4, 5);
+        File.WriteAllText(_dir.File(PreferenceStore.FileName), "first");
+        _ = new PreferenceStore(_dir.Path, _log.Add, () => when);
+        File.WriteAllText(_dir.File(PreferenceStore.FileName), "second");
+        _ = new PreferenceStore(_dir.Path, _log.Add, () => when);
+
+        string aside = _dir.File(PreferenceStore.FileName + ".corrupt-20260102-030405");
+        Assert.Equal("first", File.ReadAllText(aside));
+        Assert.Equal("second", File.ReadAllText(aside + "-2"));
+    }
+
+    [Fact]
+    public void Missing_folder_is_created_on_open()
+    {
+        string nested = Path.Combine(_dir.Path, "a", "b");
+        var store = new PreferenceStore(nested, _log.Add);
+        Assert.True(Directory.Exists(nested));
+        store.SetString("k", "v");
+        Assert.True(store.Flush());
+        Assert.True(File.Exists(Path.Combine(nested, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void Keys_that_look_like_paths_stay_inside_the_file()
+    {
+        var store = Open();
+        store.SetString("../../escape", "v");
+        store.SetString("/etc/passwd", "w");
+        store.Flush();
+
+        Assert.Single(Directory.GetFiles(_dir.Path));
+        Assert.Equal("v", Open().GetString("../../escape"));
+    }
+
+    [Fact]
+    public void Written_file_is_plain_readable_json()
+    {
+        var store = Open();
+        store.SetString("имя", "Вася");
+        store.SetInt("n", -3);
+        store.Flush();
+
+        string text = File.ReadAllText(_dir.File(PreferenceStore.FileName), Encoding.UTF8);
+        Assert.Contains("\"имя\": \"Вася\"", text);
+        Assert.Contains("\"n\": -3", text);
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/ann", "/xdg/skyloop-dasher")]
+    [InlineData("/xdg/", "/home/ann", "/xdg/skyloop-dasher")]
+    [InlineData(null, "/home/ann", "/home/ann/.config/skyloop-dasher")]
+    [InlineData("", "/home/ann", "/home/ann/.config/skyloop-dasher")]
+    [InlineData("relative/cfg", "/home/ann", "/home/ann/.config/skyloop-dasher")]
+    [InlineData(null, null, "/fallback/.config/skyloop-dasher")]
+    [InlineData(null, "", "/fallback/.config/skyloop-dasher")]
+    public void Default_folder_follows_xdg(string? xdg, string? home, string expected)
+    {
+        string? Env(string name) => name switch
+        {
+            "XDG_CONFIG_HOME" => xdg,
+            "HOME" => home,
+            _ => null,
+        };
+
+        string folder = PreferenceStore.DefaultFolder(Env, () => "/fallback");
+
+        Assert.Equal(expected, folder);
+    }
+}
