@@ -1,0 +1,39 @@
+using Skyloop.Engine.Backends;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.Input;
+
+namespace Skyloop.Hosting;
+
+/// <summary>Runs the main loop: one backend frame, one world step, one draw, until the window closes or the frame budget ends.</summary>
+public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend backend)
+{
+    public GameWorld World { get; } = world;
+    public IBackend Backend { get; } = backend;
+
+    /// <summary>Called after every frame (screenshots of the last frame, built-in player).</summary>
+    public Action<long>? AfterFrame { get; set; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Loops until done; returns the measured figures when --bench is on.</summary>
+    public FrameStats? Run()
+    {
+        long limit = options.Frames;
+        var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) : null;
+        stats?.BeginRun();
+        while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
+        {
+            float dt = Backend.BeginFrame(World);
+            World.Step(dt);
+            Backend.Render(World);
+            Frames++;
+            AfterFrame?.Invoke(Frames);
+            stats?.FrameDone();
+        }
+        return stats;
+    }
+
+    /// <summary>Reads --input, with a clear message naming the file and line on a bad script.</summary>
+    public static InputScript? LoadScript(ProgramOptions o) => o.InputFile is null ? null : InputScript.Load(o.InputFile);
+}
