@@ -25,7 +25,7 @@ public sealed class FontSet : IDisposable
     private readonly Dictionary<int, GlyphEntry> _glyphs = new();
     private readonly HashSet<int> _pending = new();
     private readonly HashSet<int> _unavailable = new();
-    private readonly GlyphSet _built = new();
+    private GlyphSet _built = new();
     private Texture2D[] _textures = [];
     private float _lineAscent = 0.8f;
     private float _lineHeight = 1.2f;
@@ -81,12 +81,14 @@ public sealed class FontSet : IDisposable
     /// <summary>Line advance for text drawn at <paramref name="size"/>.</summary>
     public float LineHeight(float size) => _lineHeight * size;
 
-    /// <summary>Bakes atlases for the codepoints <paramref name="glyphs"/> holds. Needs the window to be open.</summary>
+    /// <summary>Replaces the atlases with ones for exactly the codepoints <paramref name="glyphs"/> holds. Needs the window to be open.</summary>
     public void Rebuild(GlyphSet glyphs)
     {
         ArgumentNullException.ThrowIfNull(glyphs);
         if (!ReferenceEquals(glyphs, _built))
         {
+            // A private copy: pending codepoints get added to it without touching the caller's set.
+            _built = new GlyphSet();
             _built.AddAll(glyphs);
         }
 
