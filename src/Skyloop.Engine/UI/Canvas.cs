@@ -19,7 +19,7 @@ public sealed class Canvas : Component
     private Vector2 offset, size = new(1280, 720);
 
     /// <summary>Higher sort orders draw later and so sit on top (and are hit first).</summary>
-    public int SortOrder { get => sortOrder; set { sortOrder = value; } }
+    public int SortOrder { get => sortOrder; set => sortOrder = value; }
 
     /// <summary>Size of the canvas the interface is designed on, in canvas units.</summary>
     public Vector2 ReferenceSize { get => referenceSize; set { referenceSize = value; seenW = -1; } }

@@ -70,7 +70,7 @@ public sealed class UiRect : Component
     /// <summary>Changes with every recomputation; lets dependants skip work.</summary>
     public int Version { get { Refresh(); return version; } }
 
-    /// <summary>Resizes so that the size along one axis becomes the given value, whatever the anchors.</summary>
+    /// <summary>Resizes to the given unscaled size, whatever the anchors.</summary>
     public void SetSize(Vector2 target)
     {
         var now = Size;
