@@ -1,0 +1,14 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skyloop.Engine.Raylib.UI;
+
+/// <summary>Measures and draws one run of text; sizes and positions are in the caller's units (pixels when drawing).</summary>
+public interface ITextPainter
+{
+    /// <summary>Width and height of the text at the given glyph height.</summary>
+    Vector2 Measure(string text, float size);
+
+    /// <summary>Draws the text with its top-left corner at <paramref name="pos"/>.</summary>
+    void Draw(string text, Vector2 pos, float size, Color color);
+}

@@ -1,0 +1,147 @@
+using System.Text;
+using Skyloop.Engine.UI;
+
+namespace Skyloop.Engine.Raylib.UI;
+
+/// <summary>A label's text broken into lines and coloured pieces, rebuilt only when its text, size or width changes.</summary>
+internal sealed class LabelLayout
+{
+    internal struct Piece
+    {
+        public string Text;
+        public float X, Width;
+        public bool HasColor;
+        public UiColor Color;
+    }
+
+    internal struct Line
+    {
+        public int First, Count;
+        public float Width;
+    }
+
+    private readonly StringBuilder plainBuilder = new();
+    private readonly List<LabelMarkup.Run> runs = new();
+    private readonly List<(int Start, int End)> breaks = new();
+
+    public readonly UiLabel Owner;
+    public int SeenVersion = -1;
+    public float SeenWidth = -1, SeenHeight = -1;
+    public ITextPainter? SeenPainter;
+
+    public readonly List<Piece> Pieces = new();
+    public readonly List<Line> Lines = new();
+    public float Size;
+    public float LineHeight;
+
+    public LabelLayout(UiLabel owner) => Owner = owner;
+
+    public bool IsCurrent(UiLabel l, UiRectF r, ITextPainter p) =>
+        SeenVersion == l.LayoutVersion && SeenWidth == r.Width && (!l.BestFit || SeenHeight == r.Height) && ReferenceEquals(SeenPainter, p);
+
+    /// <summary>Lays the label out for a rectangle size in canvas units.</summary>
+    public void Build(UiLabel label, float width, float height, ITextPainter text)
+    {
+        SeenVersion = label.LayoutVersion;
+        SeenWidth = width;
+        SeenHeight = height;
+        SeenPainter = text;
+
+        string plain;
+        if (label.RichText) { LabelMarkup.Parse(label.Text, plainBuilder, runs); plain = plainBuilder.ToString(); }
+        else
+        {
+            plain = label.Text;
+            runs.Clear();
+            if (plain.Length > 0) runs.Add(new LabelMarkup.Run(0, plain.Length, false, UiColor.White));
+        }
+        if (label.UpperCase) plain = plain.ToUpperInvariant();
+
+        float size = label.FontSize;
+        float min = MathF.Min(label.MinFontSize, size);
+        while (true)
+        {
+            float widest = Break(plain, width, size, label.WordWrap, text);
+            float h = breaks.Count * size * label.LineSpacing;
+            bool fits = h <= height + 0.5f && widest <= width + 0.5f;
+            if (!label.BestFit || fits || size <= min) break;
+            size = MathF.Max(min, size - MathF.Max(1f, size * 0.06f));
+        }
+        Size = size;
+        LineHeight = size * label.LineSpacing;
+        MakePieces(plain, size, text);
+    }
+
+    /// <summary>Fills <see cref="breaks"/> with line spans; returns the widest line.</summary>
+    private float Break(string plain, float width, float size, bool wrap, ITextPainter text)
+    {
+        breaks.Clear();
+        float widest = 0f;
+        int start = 0;
+        while (start <= plain.Length)
+        {
+            int nl = plain.IndexOf('\n', start);
+            int end = nl < 0 ? plain.Length : nl;
+            if (!wrap) { breaks.Add((start, end)); widest = MathF.Max(widest, text.Measure(plain[start..end], size).X); }
+            else widest = MathF.Max(widest, Wrap(plain, start, end, width, size, text));
+            if (nl < 0) break;
+            start = nl + 1;
+        }
+        return widest;
+    }
+
+    private float Wrap(string s, int start, int end, float width, float size, ITextPainter text)
+    {
+        float widest = 0f;
+        int lineStart = start;
+        while (true)
+        {
+            if (text.Measure(s[lineStart..end], size).X <= width || lineStart >= end)
+            {
+                breaks.Add((lineStart, end));
+                return MathF.Max(widest, text.Measure(s[lineStart..end], size).X);
+            }
+            // Longest prefix ending before a space that fits; a single long word stays whole.
+            int cut = -1;
+            for (int i = lineStart + 1; i < end; i++)
+            {
+                if (s[i] != ' ') continue;
+                if (text.Measure(s[lineStart..i], size).X <= width) cut = i;
+                else break;
+            }
+            if (cut < 0)
+            {
+                int sp = s.IndexOf(' ', lineStart + 1, end - lineStart - 1);
+                cut = sp < 0 ? end : sp;
+            }
+            breaks.Add((lineStart, cut));
+            widest = MathF.Max(widest, text.Measure(s[lineStart..cut], size).X);
+            lineStart = cut;
+            while (lineStart < end && s[lineStart] == ' ') lineStart++;
+            if (lineStart >= end) return widest;
+        }
+    }
+
+    private void MakePieces(string plain, float size, ITextPainter text)
+    {
+        Pieces.Clear();
+        Lines.Clear();
+        foreach (var (start, end) in breaks)
+        {
+            var line = new Line { First = Pieces.Count };
+            foreach (var run in runs)
+            {
+                int a = Math.Max(start, run.Start), b = Math.Min(end, run.Start + run.Length);
+                if (b <= a) continue;
+                var piece = plain[a..b];
+                float w = text.Measure(piece, size).X;
+                // Measuring through the piece's end keeps the font's glyph spacing exact.
+                float x = a == start ? 0f : text.Measure(plain[start..b], size).X - w;
+                Pieces.Add(new Piece { Text = piece, X = x, Width = w, HasColor = run.HasColor, Color = run.Color });
+            }
+            line.Count = Pieces.Count - line.First;
+            line.Width = end > start ? text.Measure(plain[start..end], size).X : 0f;
+            Lines.Add(line);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Skyloop.Engine.UI;
+
+/// <summary>
+/// Text in a rectangle: size in canvas units, colour, nine-way alignment, colour tags and line breaks,
+/// optional upper-casing, word wrap, best-fit shrinking, outline and shadow. Drawn by the painter, which
+/// re-lays the text out only when <see cref="LayoutVersion"/> or the rectangle width changes.
+/// </summary>
+public sealed class UiLabel : UiWidget
+{
+    private string text = "";
+    private float fontSize = 28f;
+    private bool richText = true, upperCase, wordWrap = true, bestFit;
+    private float minFontSize = 12f;
+    private float lineSpacing = 1.2f;
+
+    public UiLabel() => RaycastTarget = false;
+
+    /// <summary>The text as written, tags included.</summary>
+    public string Text { get => text; set { value ??= ""; if (!ReferenceEquals(text, value) && text != value) { text = value; LayoutVersion++; } } }
+
+    /// <summary>Glyph height in canvas units (the largest size when best fit is on).</summary>
+    public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = value; LayoutVersion++; } } }
+
+    public UiColor Color { get; set; } = UiColor.White;
+    public UiAlign Alignment { get; set; } = UiAlign.Center;
+
+    /// <summary>Reads colour tags; off for user text such as input fields.</summary>
+    public bool RichText { get => richText; set { if (richText != value) { richText = value; LayoutVersion++; } } }
+    public bool UpperCase { get => upperCase; set { if (upperCase != value) { upperCase = value; LayoutVersion++; } } }
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool WordWrap { get => wordWrap; set { if (wordWrap != value) { wordWrap = value; LayoutVersion++; } } }
+    /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
+    public bool BestFit { get => bestFit; set { if (bestFit != value) { bestFit = value; LayoutVersion++; } } }
+    public float MinFontSize { get => minFontSize; set { if (minFontSize != value) { minFontSize = value; LayoutVersion++; } } }
+    /// <summary>Line advance as a multiple of the size.</summary>
+    public float LineSpacing { get => lineSpacing; set { if (lineSpacing != value) { lineSpacing = value; LayoutVersion++; } } }
+
+    /// <summary>Outline width in canvas units; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+    public UiColor OutlineColor { get; set; } = UiColor.Black;
+    /// <summary>Drop shadow offset in canvas units; zero for none.</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; }
+    public UiColor ShadowColor { get; set; } = new(0, 0, 0, 140);
+
+    /// <summary>Changes whenever something that affects the text's layout changes.</summary>
+    public int LayoutVersion { get; private set; }
+
+    /// <summary>Set by an input field while its caret is visible; the painter draws it after the text.</summary>
+    public bool ShowCaret { get; set; }
+
+    /// <summary>Slot for the painter's cached layout; the painter checks it belongs to this label.</summary>
+    public object? PainterCache { get; set; }
+}
