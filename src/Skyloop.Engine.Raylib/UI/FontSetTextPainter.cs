@@ -1,0 +1,15 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyloop.Engine.Raylib.Text;
+
+namespace Skyloop.Engine.Raylib.UI;
+
+/// <summary>Draws widget text with the multi-script font set (Latin, Cyrillic, Arabic, CJK).</summary>
+public sealed class FontSetTextPainter(FontSet fonts) : ITextPainter
+{
+    public FontSet Fonts { get; } = fonts;
+
+    public Vector2 Measure(string text, float size) => Fonts.MeasureText(text, size);
+
+    public void Draw(string text, Vector2 pos, float size, Color color) => Fonts.DrawText(text, pos, size, color);
+}
