@@ -94,7 +94,10 @@ public static class TrackContentLoader
         {
             long line = (e.LineNumber ?? 0) + 1;
             long column = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(file, $"line {line}, column {column}", "malformed JSON: " + e.Message);
+            // The reader repeats the position at the end of its message; it is already in the field part.
+            string detail = e.Message;
+            int cut = detail.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            throw new ContentException(file, $"line {line}, column {column}", "malformed JSON: " + (cut > 0 ? detail[..cut] : detail));
         }
         catch (IOException e)
         {
