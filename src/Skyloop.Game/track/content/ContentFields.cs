@@ -60,7 +60,7 @@ internal sealed class ContentFields
 
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || Math.Abs(d) > 1e6)
         {
-            throw Error(name, "must be a number");
+            throw Error(name, "must be a number between -1000000 and 1000000");
         }
 
         return (float)d;
