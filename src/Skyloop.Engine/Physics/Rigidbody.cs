@@ -13,7 +13,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingMove;
     internal bool HasPendingMove;
 
-    /// <summary>Moved only by code; no gravity, no push-out, no collision events against static colliders.</summary>
+    /// <summary>Moved only by code; no gravity, no push-out, no collision events against static colliders. A disabled body also holds still.</summary>
     public bool IsKinematic { get; set; }
 
     /// <summary>Dynamic bodies fall with <see cref="PhysicsWorld.Gravity"/> when set.</summary>
