@@ -62,6 +62,26 @@ public class PushOutTests
         Assert.Equal(["enter g0", "enter g-1"], rec.Log);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void Body_landing_on_a_tilted_box_is_pushed_along_the_box_up_axis(string shape)
+    {
+        var w = new GameWorld();
+        var ramp = Scene.Box(w, "ramp", Vector3.Zero, new Vector3(6, 1, 6));
+        ramp.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
+        var faller = Scene.Shape(w, "faller", shape, new Vector3(0, 2.5f, 0));
+        Scene.Body(faller, "dynamic");
+        var rec = Scene.Recorder(faller);
+
+        for (int i = 0; i < 100 && rec.Enters == 0; i++) Scene.Run(w, 1);
+
+        var up = ramp.Transform.Up;
+        Assert.Equal(1, rec.Enters);
+        Assert.True(Vector3.Dot(rec.LastNormal, up) > 0.999f, $"normal {rec.LastNormal}, ramp up {up}");
+    }
+
     [Fact]
     public void Kinematic_body_is_never_pushed()
     {
