@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using Skyloop.Engine.Audio;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Maths;
@@ -180,9 +182,33 @@ public static partial class Modules
     /// <summary>Every field back to the value it had when the process started (tests, a fresh start).</summary>
     internal static void ResetToDefaults()
     {
-        // Running the type initializer again re-applies every field initializer of every part
-        // of this class, so the defaults live only in the declarations and none can be forgotten.
-        typeof(Modules).TypeInitializer!.Invoke(null, null);
+        foreach (var (field, value) in Defaults)
+        {
+            // Lists are copied so a reset never hands out the list that was changed before it.
+            field.SetValue(null, value is IEnumerable items and not string
+                ? Activator.CreateInstance(field.FieldType, items)
+                : value);
+        }
         SaveLoadData.ResetKey();
+    }
+
+    // Declared last and filled by the static constructor, which runs after every field initializer
+    // of every part: the defaults live only in the declarations, so none can be forgotten here.
+    private static readonly (FieldInfo Field, object? Value)[] Defaults;
+
+    static Modules()
+    {
+        var list = new List<(FieldInfo, object?)>();
+        foreach (var field in typeof(Modules).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+        {
+            if (field.IsLiteral || field.IsInitOnly) continue;
+            object? value = field.GetValue(null);
+            bool copyable = value is null or string || field.FieldType.IsValueType
+                || (field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>));
+            if (!copyable) throw new InvalidOperationException($"Modules.{field.Name}: a default must be a value, a text, a list or empty.");
+            // A private copy: the game may change the live list in place before a reset.
+            list.Add((field, value is IEnumerable items and not string ? Activator.CreateInstance(field.FieldType, items) : value));
+        }
+        Defaults = [.. list];
     }
 }
