@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyloop.Engine.Maths;
 using Skyloop.Game.Platform;
 
 namespace Skyloop.Game.State;
@@ -13,7 +14,7 @@ public static partial class Modules
     {
         SaveLoadData.khoaBiMat = DeviceKey();
 
-        totalScore = DecodeInt(Load(SaveKeys.Score, EncodeInt(Engine.Maths.Rounding.ToInt(totalScore))));
+        totalScore = DecodeInt(Load(SaveKeys.Score, EncodeInt(Rounding.ToInt(totalScore))));
         totalCoin = DecodeInt(Load(SaveKeys.Coin, "0"));
         totalKey = DecodeInt(Load(SaveKeys.Key, "0"));
         totalSkis = DecodeInt(Load(SaveKeys.Skis, "5"));
