@@ -1,0 +1,132 @@
+using Skyloop.Game.Platform;
+
+namespace Skyloop.Game.State;
+
+/// <summary>
+/// Protected key-value layer over the preference store: each value is written in plain form and,
+/// scrambled with a per-device key, under the key + "mh". A value reads back only when the two agree,
+/// so hand-edited files and files copied from another device read as empty (callers use their defaults).
+/// </summary>
+public static class SaveLoadData
+{
+    /// <summary>Suffix of the shadow entry's key.</summary>
+    public const string ShadowSuffix = "mh";
+
+    /// <summary>Environment variable that overrides <see cref="DefaultKey"/>.</summary>
+    public const string KeyVariable = "SKYLOOP_SCRAMBLE_KEY";
+
+    private const string BuiltInKey = "sKy7Lp";
+
+    /// <summary>Scrambling key used until start-up replaces it with the device's; from <see cref="KeyVariable"/> when set.</summary>
+    public static string DefaultKey { get; } = ReadDefaultKey();
+
+    /// <summary>The scrambling key in use.</summary>
+    public static string khoaBiMat = DefaultKey;
+
+    // Fixed for the lifetime of installed data: it defines every shadow entry already written.
+    private const string Symbols = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ;-.,/";
+
+    /// <summary>The 67 symbols of the scrambler, each once.</summary>
+    public static readonly IReadOnlyList<string> banKyTu = Array.AsReadOnly(Symbols.Select(c => c.ToString()).ToArray());
+
+    private static readonly sbyte[] IndexOfAscii = BuildIndex();
+
+    /// <summary>Writes <paramref name="data"/> (and with <paramref name="MaHoa"/> its scrambled shadow), then flushes.</summary>
+    public static void SaveData(string varName, string data, bool MaHoa)
+    {
+        var store = GameServices.RequireStore();
+        store.SetString(varName, data);
+        if (MaHoa) store.SetString(varName + ShadowSuffix, MaHoaVigenere(data, khoaBiMat));
+        store.Flush();
+    }
+
+    /// <summary>The value under <paramref name="varName"/>; with <paramref name="MaHoa"/> only when its shadow unscrambles to it, else "".</summary>
+    public static string LoadData(string varName, bool MaHoa)
+    {
+        var store = GameServices.RequireStore();
+        string plain = store.GetString(varName, "");
+        if (!MaHoa) return plain;
+        string shadow = store.GetString(varName + ShadowSuffix, "");
+        if (plain.Length == 0 || shadow.Length == 0) return "";
+        return string.Equals(GiaiMaVigenere(shadow, khoaBiMat), plain, StringComparison.Ordinal) ? plain : "";
+    }
+
+    /// <summary>Deletes the value and its shadow, then flushes.</summary>
+    public static void DeleteVar(string varName)
+    {
+        var store = GameServices.RequireStore();
+        store.DeleteKey(varName);
+        store.DeleteKey(varName + ShadowSuffix);
+        store.Flush();
+    }
+
+    /// <summary>Scrambles <paramref name="banro"/>; characters outside the table are dropped.</summary>
+    public static string MaHoaVigenere(string banro, string khoa)
+    {
+        var k = ViTriPhanTuKhoa(banro, khoa);
+        int n = Symbols.Length;
+        var sb = new System.Text.StringBuilder(banro.Length);
+        for (int i = 0; i < banro.Length; i++)
+        {
+            int j = IndexOf(banro[i]);
+            if (j >= 0) sb.Append(Symbols[(k[i] + j) % n]);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Undoes <see cref="MaHoaVigenere"/>; characters outside the table are dropped.</summary>
+    public static string GiaiMaVigenere(string banma, string khoa)
+    {
+        var k = ViTriPhanTuKhoa(banma, khoa);
+        int n = Symbols.Length;
+        var sb = new System.Text.StringBuilder(banma.Length);
+        for (int i = 0; i < banma.Length; i++)
+        {
+            int j = IndexOf(banma[i]);
+            if (j < 0) continue;
+            int s = j - k[i];
+            sb.Append(Symbols[s < 0 ? s + n : s]);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Key indices for a text of <paramref name="chuoi"/>'s length: the key stretched (cut or repeated) to that
+    /// length, its table characters' indices packed from the front, the rest 0. An empty key gives all zeros.
+    /// </summary>
+    public static List<int> ViTriPhanTuKhoa(string chuoi, string khoa)
+    {
+        int length = chuoi.Length;
+        var result = new List<int>(length);
+        for (int i = 0; i < length; i++) result.Add(0);
+        if (khoa.Length == 0) return result;
+
+        int next = 0;
+        for (int i = 0; i < length; i++)
+        {
+            // Position i of the stretched key is the key's character i mod its length.
+            int j = IndexOf(khoa[i % khoa.Length]);
+            if (j >= 0) result[next++] = j;
+        }
+        return result;
+    }
+
+    /// <summary>Position of a character in the table, or -1.</summary>
+    public static int IndexOf(char c) => c < 128 ? IndexOfAscii[c] : -1;
+
+    internal static void ResetKey() => khoaBiMat = DefaultKey;
+
+    internal static string ReadDefaultKey(Func<string, string?>? getEnv = null)
+    {
+        string? fromEnv = (getEnv ?? Environment.GetEnvironmentVariable)(KeyVariable);
+        return string.IsNullOrEmpty(fromEnv) ? BuiltInKey : fromEnv;
+    }
+
+    private static sbyte[] BuildIndex()
+    {
+        var index = new sbyte[128];
+        Array.Fill(index, (sbyte)-1);
+        for (int i = 0; i < Symbols.Length; i++) index[Symbols[i]] = (sbyte)i;
+        return index;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Skyloop.Engine.Core;
+using Skyloop.Game.State;
+
+namespace Skyloop.Game.Tests.State;
+
+public sealed class ModelTests : IDisposable
+{
+    private readonly StateFixture fx = new();
+    private readonly GameWorld world = new();
+    private readonly GameObject hero;
+    private readonly GameObject item;
+
+    public ModelTests()
+    {
+        // hero ─ Body ─ Spine ─ HandR
+        //      └ HandR (a second, later bone of the same name)
+        hero = new GameObject(world, "Hero");
+        var body = new GameObject("Body", hero.Transform);
+        var spine = new GameObject("Spine", body.Transform);
+        new GameObject("HandR", spine.Transform);
+        new GameObject("HandR", hero.Transform).Layer = 3;
+
+        item = new GameObject(world, "MagnetTemplate");
+        var table = item.AddComponent<ItemAddHero>();
+        table.setupItem =
+        [
+            new SetupItemBody { codeBody = "009", nameBoneAdd = "Spine" },
+            new SetupItemBody { codeBody = "008", nameBoneAdd = "HandR", localPoint = new(0, 1, 2), localAngle = new(0, 90, 0), localScale = new(2, 2, 2) },
+            new SetupItemBody { codeBody = "008", nameBoneAdd = "Spine" },
+            new SetupItemBody { codeBody = "010", nameBoneAdd = "NoSuchBone" },
+        ];
+    }
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void Child_search_is_depth_first_in_child_order()
+    {
+        var found = Modules.GetChildObject(hero, "HandR");
+        Assert.Equal("Spine", found!.Transform.Parent!.GameObject.Name);
+        Assert.Null(Modules.GetChildObject(hero, "Hero"));
+        Assert.Null(Modules.GetChildObject(null, "HandR"));
+    }
+
+    [Fact]
+    public void Model_hangs_from_the_first_matching_entrys_bone_with_its_placement()
+    {
+        var copy = Modules.SetModelUseItem(hero, "008", item, "Magnet");
+
+        Assert.NotNull(copy);
+        Assert.Equal("Magnet", copy.Name);
+        Assert.Equal("Spine", copy.Transform.Parent!.Parent!.GameObject.Name);
+        Assert.Equal(new Vector3(0, 1, 2), copy.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0, 90, 0), copy.Transform.LocalEulerAngles);
+        Assert.Equal(new Vector3(2, 2, 2), copy.Transform.LocalScale);
+        Assert.Same(copy, Modules.GetModelUseItem(hero, "Magnet"));
+    }
+
+    [Fact]
+    public void Missing_bone_means_the_character_itself()
+    {
+        var copy = Modules.SetModelUseItem(hero, "010", item, "Magnet");
+        Assert.Same(hero.Transform, copy!.Transform.Parent);
+    }
+
+    [Fact]
+    public void Body_without_an_entry_gets_nothing()
+    {
+        int roots = world.Roots.Count;
+        Assert.Null(Modules.SetModelUseItem(hero, "777", item, "Magnet"));
+        Assert.Null(Modules.GetModelUseItem(hero, "Magnet"));
+        Assert.Equal(roots, world.Roots.Count);
+    }
+
+    [Fact]
+    public void Removed_model_is_gone_at_once_and_a_new_one_is_found_in_the_same_frame()
+    {
+        var first = Modules.SetModelUseItem(hero, "008", item, "Magnet");
+        Modules.RemoveModelUseItem(hero, "Magnet");
+        Assert.Null(Modules.GetModelUseItem(hero, "Magnet"));
+
+        var second = Modules.SetModelUseItem(hero, "008", item, "Magnet");
+        Assert.Same(second, Modules.GetModelUseItem(hero, "Magnet"));
+
+        world.Step(0.02f);
+        Assert.True(first!.IsDestroyed);
+        Assert.False(second!.IsDestroyed);
+    }
+
+    [Fact]
+    public void Hide_returns_the_model_hidden()
+    {
+        Modules.SetModelUseItem(hero, "008", item, "Magnet");
+        var hidden = Modules.HideModelUseItem(hero, "Magnet");
+        Assert.False(hidden!.ActiveSelf);
+        Assert.Null(Modules.HideModelUseItem(hero, "Nothing"));
+    }
+
+    [Theory]
+    [InlineData("ZEP-Hero", true, Layers.Hero, Layers.Hero)]
+    [InlineData("ZEP-Barrier", false, Layers.Barrier, 0)]
+    [InlineData("NoSuchLayer", true, 0, 0)]
+    public void Layer_is_set_by_name_with_or_without_the_children(string name, bool children, int own, int child)
+    {
+        Modules.SetLayer(hero, name, children);
+        Assert.Equal(own, hero.Layer);
+        Assert.Equal(child, hero.FindChild("Spine")!.Layer);
+    }
+}
