@@ -127,7 +127,8 @@ public sealed class Animator : Component
     public void SetTrigger(string name)
     {
         var rt = Rt;
-        rt.Triggers[TriggerId(rt, name)] = true;
+        int id = TriggerId(rt, name); // may grow the flags
+        rt.Triggers[id] = true;
     }
 
     /// <summary>Clears a trigger that has not fired yet.</summary>
