@@ -140,4 +140,23 @@ public class AnimationTests
         Assert.Equal(Vector3.One, body.LocalScale);
         Assert.True(anim.IsPlaying());
     }
+
+    [Fact]
+    public void A_copy_of_an_animated_template_drives_its_own_children()
+    {
+        var (w, anim, arm) = Rig(Ramp("ramp", WrapMode.ClampForever));
+        anim.PlayAutomatically = false;
+        anim.Play("ramp"); // the template builds its caches first
+        var copy = GameObject.Instantiate(anim.GameObject);
+        var copyAnim = copy.GetComponent<Anim>()!;
+        copyAnim.Stop();
+        anim.Stop();
+
+        copyAnim.Play("ramp");
+        Run(w, 0.5f);
+
+        Assert.Equal(0.5f, copy.FindChild("Arm")!.Transform.LocalPosition.X, 0.002f);
+        Assert.Equal(0f, arm.LocalPosition.X);
+        Assert.False(anim.IsPlaying("ramp"));
+    }
 }
