@@ -49,7 +49,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void A_looping_emitter_bursts_once_each_cycle_and_respects_its_capacity()
+    public void A_looping_emitter_bursts_once_each_cycle_and_keeps_to_its_capacity()
     {
         var (w, e) = Make(e =>
         {
