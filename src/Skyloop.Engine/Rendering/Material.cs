@@ -24,6 +24,9 @@ public sealed class Material
     /// <summary>Ignores fog (sky, far backdrops).</summary>
     public bool IgnoreFog { get; set; }
 
+    /// <summary>Small id the backend gives the material for batching; 0 until first drawn.</summary>
+    internal int BackendId;
+
     public Material(string name = "Material") => Name = name;
 
     /// <summary>A plain lit material of one colour.</summary>
