@@ -24,6 +24,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private GameWorld? lastWorld;
     private string? screenshotRequest;
     private int appliedFrameRate = -1;
+    private bool screenSynced;
     private bool disposed;
 
     /// <summary>Painter of the interface, called after the 3D scene each frame and inside the same drawing pass.</summary>
@@ -52,6 +53,12 @@ public sealed unsafe class RaylibBackend : IBackend
     public float BeginFrame(GameWorld world)
     {
         var screen = world.Screen;
+        if (!screenSynced)
+        {
+            // The window's own state wins on the first frame, so a fullscreen start is not undone.
+            screen.Fullscreen = RL.IsWindowFullscreen();
+            screenSynced = true;
+        }
         if (screen.TargetFrameRate != appliedFrameRate)
         {
             appliedFrameRate = screen.TargetFrameRate;
