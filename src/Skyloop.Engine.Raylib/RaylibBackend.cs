@@ -1,0 +1,211 @@
+using Raylib_cs;
+using Skyloop.Engine.Backends;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.Raylib.Input;
+using Skyloop.Engine.Raylib.Rendering;
+using Skyloop.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using EngineCamera = Skyloop.Engine.Rendering.Camera;
+
+namespace Skyloop.Engine.Raylib;
+
+/// <summary>
+/// The window: opens it, reads devices into the world's input and screen each frame, draws every live camera
+/// in depth order, then the interface through <see cref="DrawOverlay"/>, and serves camera capture requests.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    public const string Title = "Skyloop Dasher";
+
+    private readonly SceneRenderer renderer;
+    private readonly RaylibInput input = new();
+    private EngineCamera[] cameras = new EngineCamera[8];
+    private readonly List<(EngineCamera Camera, RenderTexture2D Target)> targets = new();
+    private GameWorld? lastWorld;
+    private string? screenshotRequest;
+    private int appliedFrameRate = -1;
+    private bool screenSynced;
+    private bool disposed;
+
+    /// <summary>Painter of the interface, called after the 3D scene each frame and inside the same drawing pass.</summary>
+    public Action<GameWorld>? DrawOverlay { get; set; }
+
+    /// <summary>Draw calls of the last frame's screen cameras (bench figures).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Opens a resizable window with 4× multisampling; <paramref name="hidden"/> keeps it off screen (tests).</summary>
+    public RaylibBackend(int width = 1280, int height = 720, bool fullscreen = false, bool hidden = false)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        RL.SetExitKey(KeyboardKey.Null);
+        if (fullscreen && !RL.IsWindowFullscreen()) RL.ToggleFullscreen();
+        renderer = new SceneRenderer();
+    }
+
+    public bool ShouldClose => RL.WindowShouldClose();
+
+    /// <summary>Reads the window state and devices into the world; returns the last frame's duration in seconds.</summary>
+    public float BeginFrame(GameWorld world)
+    {
+        var screen = world.Screen;
+        if (!screenSynced)
+        {
+            // The window's own state wins on the first frame, so a fullscreen start is not undone.
+            screen.Fullscreen = RL.IsWindowFullscreen();
+            screenSynced = true;
+        }
+        if (screen.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = screen.TargetFrameRate;
+            RL.SetTargetFPS(Math.Max(appliedFrameRate, 0));
+        }
+        if (screen.Fullscreen != RL.IsWindowFullscreen()) RL.ToggleFullscreen();
+        screen.Width = RL.GetScreenWidth();
+        screen.Height = RL.GetScreenHeight();
+        screen.Focused = RL.IsWindowFocused();
+        input.Read(world.Input);
+        return RL.GetFrameTime();
+    }
+
+    /// <summary>Draws capture requests into their targets, then every screen camera by depth, then the overlay.</summary>
+    public void Render(GameWorld world)
+    {
+        lastWorld = world;
+        ServeCaptures(world);
+        RL.BeginDrawing();
+        DrawScreen(world);
+        if (screenshotRequest is not null)
+        {
+            WriteScreenshot(screenshotRequest);
+            screenshotRequest = null;
+        }
+        RL.EndDrawing();
+    }
+
+    /// <summary>Writes a PNG of the last rendered frame to a path (directories made as needed); false when nothing was rendered or writing failed.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (lastWorld is null) return false;
+        // The back buffer is undefined after a swap, so the same world state is drawn again and read before swapping.
+        RL.BeginDrawing();
+        DrawScreen(lastWorld);
+        bool ok = WriteScreenshot(path);
+        RL.EndDrawing();
+        return ok;
+    }
+
+    /// <summary>Asks for a PNG of the next rendered frame.</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = path;
+
+    private void DrawScreen(GameWorld world)
+    {
+        var registry = world.Service<RenderRegistry>();
+        int n = SortCameras(registry);
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        int drawn = 0, calls = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var cam = cameras[i];
+            if (cam.HasRenderTarget) continue;
+            renderer.DrawCamera(world, cam, w, h);
+            calls += renderer.DrawCalls;
+            drawn++;
+        }
+        if (drawn == 0) RL.ClearBackground(SceneRenderer.ToRl(world.Service<RenderSettings>().SkyHorizonColor));
+        Array.Clear(cameras, 0, n);
+        DrawCalls = calls;
+        DrawOverlay?.Invoke(world);
+    }
+
+    private int SortCameras(RenderRegistry registry)
+    {
+        int n = registry.CameraCount;
+        if (cameras.Length < n) cameras = new EngineCamera[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            var c = registry.GetCamera(i);
+            int j = i;
+            // Insertion sort: stable, allocation-free, and cameras are few.
+            while (j > 0 && cameras[j - 1].Depth > c.Depth) { cameras[j] = cameras[j - 1]; j--; }
+            cameras[j] = c;
+        }
+        return n;
+    }
+
+    private static bool WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, full);
+        RL.UnloadImage(image);
+        return ok;
+    }
+
+    private void ServeCaptures(GameWorld world)
+    {
+        var capture = world.Service<CameraCapture>();
+        for (int i = 0; i < capture.Count; i++)
+        {
+            ref var e = ref capture.At(i);
+            if (e.Done || !e.Camera.IsActiveAndEnabled || !e.Camera.HasRenderTarget) continue;
+            var target = TargetOf(e.Camera);
+            int w = e.Camera.TargetWidth, h = e.Camera.TargetHeight;
+            RL.BeginTextureMode(target);
+            renderer.DrawCamera(world, e.Camera, w, h);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var src = (byte*)image.Data;
+            var dst = e.Buffer;
+            // Render textures are stored bottom row first.
+            for (int y = 0; y < h; y++)
+            {
+                byte* row = src + (h - 1 - y) * w * 4;
+                int o = y * w * 3;
+                for (int x = 0; x < w; x++)
+                {
+                    dst[o + x * 3] = row[x * 4];
+                    dst[o + x * 3 + 1] = row[x * 4 + 1];
+                    dst[o + x * 3 + 2] = row[x * 4 + 2];
+                }
+            }
+            RL.UnloadImage(image);
+            capture.Complete(i, world.Time.FrameCount);
+        }
+    }
+
+    private RenderTexture2D TargetOf(EngineCamera cam)
+    {
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var (c, t) = targets[i];
+            if (!ReferenceEquals(c, cam)) continue;
+            if (t.Texture.Width == cam.TargetWidth && t.Texture.Height == cam.TargetHeight) return t;
+            RL.UnloadRenderTexture(t);
+            var resized = RL.LoadRenderTexture(cam.TargetWidth, cam.TargetHeight);
+            targets[i] = (cam, resized);
+            return resized;
+        }
+        var made = RL.LoadRenderTexture(cam.TargetWidth, cam.TargetHeight);
+        targets.Add((cam, made));
+        return made;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var (_, t) in targets) RL.UnloadRenderTexture(t);
+        targets.Clear();
+        renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,35 @@
+using Raylib_cs;
+using Skyloop.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Skyloop.Engine.Raylib.Rendering;
+
+/// <summary>One texture per procedural pattern, generated on first use and kept for the window's life.</summary>
+internal sealed unsafe class PatternTextures : IDisposable
+{
+    private readonly Texture2D[] textures = new Texture2D[Enum.GetValues<TextureKind>().Length];
+
+    public Texture2D Get(TextureKind kind)
+    {
+        ref var t = ref textures[(int)kind];
+        if (t.Id != 0) return t;
+        int size = ProceduralTexture.Size;
+        var pixels = new byte[size * size * 4];
+        ProceduralTexture.Fill(kind, size, pixels);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = RL.LoadTextureFromImage(image);
+        }
+        RL.GenTextureMipmaps(ref t);
+        RL.SetTextureFilter(t, TextureFilter.Trilinear);
+        RL.SetTextureWrap(t, TextureWrap.Repeat);
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures)
+            if (t.Id != 0) RL.UnloadTexture(t);
+    }
+}

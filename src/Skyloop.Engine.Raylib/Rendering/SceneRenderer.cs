@@ -1,0 +1,232 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using EngineCamera = Skyloop.Engine.Rendering.Camera;
+using EngineMaterial = Skyloop.Engine.Rendering.Material;
+using EngineColor = Skyloop.Engine.Rendering.Color;
+
+namespace Skyloop.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws what one camera sees: sky, then opaque renderers grouped by material and mesh (instanced runs),
+/// then transparent ones back to front. Engine axes are left-handed; the view flips z so that engine right stays
+/// screen right, which turns the meshes' clockwise fronts into the counter-clockwise fronts OpenGL culls by.
+/// All buffers are kept between frames.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Runs at least this long go through one instanced draw.</summary>
+    public const int MinInstances = 4;
+
+    private readonly SceneShader plain;
+    private readonly SceneShader instanced;
+    private readonly PatternTextures patterns = new();
+    private readonly List<GpuMesh> meshes = new();
+    private readonly Texture2D whiteTexture;
+    private int materialIds;
+
+    private long[] keys = new long[1024];
+    private int[] order = new int[1024];
+    private MeshRenderer[] items = new MeshRenderer[1024];
+    private GpuMesh[] itemMeshes = new GpuMesh[1024];
+    private Matrix4x4[] matrices = new Matrix4x4[1024];
+    private Matrix4x4[] batch = new Matrix4x4[256];
+
+    /// <summary>Draw calls and renderers drawn by the last camera.</summary>
+    public int DrawCalls { get; private set; }
+    public int ObjectsDrawn { get; private set; }
+
+    public SceneRenderer()
+    {
+        plain = new SceneShader(instanced: false);
+        instanced = new SceneShader(instanced: true);
+        whiteTexture = plain.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+    }
+
+    /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
+    public void DrawCamera(GameWorld world, EngineCamera cam, int width, int height)
+    {
+        var settings = world.Service<RenderSettings>();
+        if (cam.ClearWithSky)
+        {
+            RL.ClearBackground(ToRl(settings.SkyHorizonColor));
+            RL.DrawRectangleGradientV(0, 0, width, height, ToRl(settings.SkyTopColor), ToRl(settings.SkyHorizonColor));
+        }
+        else RL.ClearBackground(ToRl(cam.ClearColor));
+        Rlgl.DrawRenderBatchActive();
+
+        float aspect = height > 0 ? width / (float)height : 1f;
+        var projection = Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.Near, cam.Far);
+        // raylib matrices are the transpose of System.Numerics row-vector ones.
+        var view = Matrix4x4.Transpose(cam.ViewMatrix * Matrix4x4.CreateScale(1f, 1f, -1f));
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        SetFrameUniforms(plain, world, settings);
+        SetFrameUniforms(instanced, world, settings);
+
+        int n = Collect(world.Service<RenderRegistry>(), cam);
+        Array.Sort(keys, order, 0, n);
+        DrawSorted(n);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetFrameUniforms(SceneShader s, GameWorld world, RenderSettings settings)
+    {
+        var light = world.Service<RenderRegistry>().MainLight;
+        var dir = light is null ? new Vector3(0, -1, 0) : light.Direction;
+        var lc = light is null ? EngineColor.Black : light.Color * light.Intensity;
+        var bend = settings.BendEnabled
+            ? new Vector4(settings.BendCurvature, settings.BendOrigin, settings.BendFlatDistance)
+            : Vector4.Zero;
+        RL.SetShaderValue(s.Shader, s.Bend, bend, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(s.Shader, s.LightDir, dir, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.LightColor, Rgb(lc), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.Ambient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.Fog, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+    }
+
+    private int Collect(RenderRegistry registry, EngineCamera cam)
+    {
+        var camPos = cam.Transform.Position;
+        var camFwd = cam.Transform.Forward;
+        int n = 0;
+        for (int i = 0; i < registry.RendererCount; i++)
+        {
+            var r = registry.GetRenderer(i);
+            var mesh = r.Mesh;
+            var mat = r.Material;
+            if (!r.Visible || mesh is null || mat is null || !cam.Sees(r.Layer)) continue;
+            ref readonly var w = ref r.Transform.WorldMatrix;
+            var b = mesh.Bounds;
+            float scale = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
+            float radius = b.Radius * scale;
+            float depth = Vector3.Dot(Vector3.Transform(b.Center, w) - camPos, camFwd);
+            // Only what is wholly behind the camera or past the far plane is skipped: the bend moves things sideways.
+            if (depth < -radius || depth - radius > cam.Far) continue;
+
+            if (n == keys.Length) Grow();
+            var gm = GpuMesh.Of(mesh, meshes);
+            if (mat.BackendId == 0) mat.BackendId = ++materialIds;
+            items[n] = r;
+            itemMeshes[n] = gm;
+            matrices[n] = Matrix4x4.Transpose(w);
+            order[n] = n;
+            if (mat.Transparent)
+            {
+                long far = Math.Clamp((long)(depth * 64f), 0, 0xFFFFFF);
+                keys[n] = (1L << 62) | ((0xFFFFFFL - far) << 24) | (uint)n & 0xFFFFFF;
+            }
+            else keys[n] = ((long)(mat.BackendId & 0xFFFFFF) << 24) | (long)(gm.Id & 0xFFFFFF);
+            n++;
+        }
+        return n;
+    }
+
+    private void DrawSorted(int n)
+    {
+        DrawCalls = 0;
+        ObjectsDrawn = n;
+        bool inTransparent = false;
+        int i = 0;
+        while (i < n)
+        {
+            int first = order[i];
+            var mat = items[first].Material!;
+            var gm = itemMeshes[first];
+            if (mat.Transparent && !inTransparent)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                inTransparent = true;
+            }
+            int j = i + 1;
+            if (!mat.Transparent)
+                while (j < n && ReferenceEquals(items[order[j]].Material, mat) && ReferenceEquals(itemMeshes[order[j]], gm)) j++;
+            int run = j - i;
+            if (run >= MinInstances && instanced.IsValid)
+            {
+                if (batch.Length < run) batch = new Matrix4x4[Math.Max(run, batch.Length * 2)];
+                for (int k = 0; k < run; k++) batch[k] = matrices[order[i + k]];
+                Apply(instanced, mat);
+                RL.DrawMeshInstanced(gm.Mesh, instanced.Material, batch, run);
+                DrawCalls++;
+            }
+            else
+            {
+                Apply(plain, mat);
+                for (int k = i; k < j; k++)
+                {
+                    RL.DrawMesh(gm.Mesh, plain.Material, matrices[order[k]]);
+                    DrawCalls++;
+                }
+            }
+            i = j;
+        }
+        if (inTransparent) Rlgl.EnableDepthMask();
+        // Drop references so destroyed renderers are not kept alive by the buffers.
+        Array.Clear(items, 0, n);
+        Array.Clear(itemMeshes, 0, n);
+    }
+
+    private void Apply(SceneShader s, EngineMaterial mat)
+    {
+        var map = &s.Material.Maps[(int)MaterialMapIndex.Diffuse];
+        map->Color = ToRl(mat.BaseColor);
+        int flags = 0;
+        if (mat.Texture != TextureKind.None)
+        {
+            map->Texture = patterns.Get(mat.Texture);
+            flags |= 1;
+            if (mat.Texture == TextureKind.Windows) flags |= 8;
+        }
+        else map->Texture = whiteTexture;
+        if (mat.Unlit) flags |= 2;
+        if (mat.IgnoreFog) flags |= 4;
+        RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(s.Shader, s.Emission, Rgb(mat.EmissionColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(s.Shader, s.Flags, flags, ShaderUniformDataType.Int);
+    }
+
+    private void Grow()
+    {
+        int size = keys.Length * 2;
+        Array.Resize(ref keys, size);
+        Array.Resize(ref order, size);
+        Array.Resize(ref items, size);
+        Array.Resize(ref itemMeshes, size);
+        Array.Resize(ref matrices, size);
+    }
+
+    public static Raylib_cs.Color ToRl(EngineColor c) =>
+        new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        foreach (var m in meshes) m.Dispose();
+        meshes.Clear();
+        patterns.Dispose();
+        plain.Dispose();
+        instanced.Dispose();
+    }
+}
