@@ -25,7 +25,9 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
         while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
         {
             float dt = Backend.BeginFrame(World);
+            if (World.Input.KeyPressed("F11")) World.Screen.Fullscreen = !World.Screen.Fullscreen;
             World.Step(dt);
+            World.Audio.Update();
             Backend.Render(World);
             Frames++;
             AfterFrame?.Invoke(Frames);

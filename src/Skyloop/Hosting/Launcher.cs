@@ -1,5 +1,14 @@
+using Skyloop.Engine.Audio;
 using Skyloop.Engine.Backends;
 using Skyloop.Engine.Core;
+using Skyloop.Engine.Device;
+using Skyloop.Engine.Raylib;
+using Skyloop.Engine.Raylib.Audio;
+using Skyloop.Engine.Raylib.Text;
+using Skyloop.Engine.Raylib.UI;
+using Skyloop.Engine.Storage;
+using Skyloop.Engine.Text;
+using Skyloop.Game.Platform;
 
 namespace Skyloop.Hosting;
 
@@ -12,23 +21,61 @@ public static class Launcher
         world.Screen.Width = o.Width;
         world.Screen.Height = o.Height;
         if (o.Uncapped || o.Bench) world.Screen.TargetFrameRate = 0;
+        InstallServices(world, o);
 
         var script = GameHost.LoadScript(o);
-        IBackend backend = new HeadlessBackend(1f / 60f, script);
-        using (backend)
+        var sounds = Audio.SoundBank.Build();
+        if (o.Headless)
         {
-            FirstScene.Install(world);
-            var host = new GameHost(o, world, backend);
-            var stats = host.Run();
-            if (stats is not null) Console.WriteLine(stats.Report());
-            if (o.DumpStatePath is not null)
-                StateDump.Write(o.DumpStatePath, typeof(FirstScene), new Dictionary<string, object?>
-                {
-                    ["frames"] = host.Frames,
-                    ["gameSeconds"] = world.Time.TimeAsDouble,
-                    ["scene"] = world.SceneName,
-                });
+            using var headless = new HeadlessBackend(1f / 60f, script);
+            return RunLoop(o, world, headless, sounds, null);
         }
+
+        using var window = new RaylibBackend(o.Width, o.Height, o.Fullscreen);
+        using var audio = new RaylibAudioDevice();
+        world.Audio = audio;
+        using var fonts = new FontSet();
+        var glyphs = new GlyphSet();
+        glyphs.AddTexts(FirstScene.Texts);
+        fonts.Rebuild(glyphs);
+        var painter = new UiPainter(new FontSetTextPainter(fonts));
+        window.DrawOverlay = painter.Draw;
+        var input = script;
+        return RunLoop(o, world, new ScriptedWindow(window, input), sounds, fonts, window);
+    }
+
+    private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, IReadOnlyDictionary<string, AudioClip> sounds,
+        FontSet? fonts, RaylibBackend? window = null)
+    {
+        FirstScene.Install(world, sounds);
+        var host = new GameHost(o, world, backend);
+        if (fonts is not null)
+            host.AfterFrame = _ =>
+            {
+                // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
+                if (fonts.HasPendingGlyphs) fonts.RebuildPending();
+            };
+        var stats = host.Run();
+        if (window is not null && o.ScreenshotPath is not null && !window.SaveScreenshot(Path.GetFullPath(o.ScreenshotPath)))
+            Console.Error.WriteLine($"Could not write the screenshot to {o.ScreenshotPath}.");
+        if (stats is not null) Console.WriteLine(stats.Report());
+        if (o.DumpStatePath is not null)
+            StateDump.Write(o.DumpStatePath, typeof(Game.State.Modules), new Dictionary<string, object?>
+            {
+                ["frames"] = host.Frames,
+                ["gameSeconds"] = world.Time.TimeAsDouble,
+                ["scene"] = world.SceneName,
+                ["playClicks"] = FirstScene.PlayClicks,
+            });
         return 0;
+    }
+
+    private static void InstallServices(GameWorld world, ProgramOptions o)
+    {
+        string folder = o.PrefsFolder is null ? PreferenceStore.DefaultFolder() : Path.GetFullPath(o.PrefsFolder);
+        GameServices.Store = new PreferenceStore(folder);
+        GameServices.Device = new DeviceInfo(folder);
+        GameServices.Random = new GameRandom(o.Seed ?? Environment.TickCount);
+        GameServices.GameSeconds = () => world.Time.TimeAsDouble;
     }
 }
