@@ -15,8 +15,9 @@ public static class FirstScene
     public static readonly string[] Texts =
     [
         "SKYLOOP <color=#FFC83D>DASHER</color>",
-        "Play · Играть · Chơi ngay · العب الآن · プレイ · 게임 시작 · 开始游戏",
+        "Play · Играть · Chơi ngay · プレイ · 게임 시작 · 开始游戏",
         "PLAY",
+        "العب الآن",
     ];
 
     /// <summary>Clicks of the play button, for tests and the state dump.</summary>
@@ -36,8 +37,9 @@ public static class FirstScene
         var title = Ui.Label(canvas, "Title", Texts[0], 64, UiColor.White, UiAlign.Top);
         title.GameObject.GetComponent<UiRect>()!.Stretch(0, 36, 0, 0);
         title.ShadowOffset = new Vector2(0, 3);
-        var strip = Ui.Panel(canvas, "Strip", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1100, 64), UiColor.Rgba(0x101828B0), 18);
-        Ui.Label(strip, "Languages", Texts[1], 30, UiColor.White);
+        var strip = Ui.Panel(canvas, "Strip", new Vector2(0.5f, 0f), new Vector2(0, 195), new Vector2(1000, 110), UiColor.Rgba(0x101828B0), 18);
+        Ui.Label(strip, "Languages", Texts[1], 30, UiColor.White).GameObject.GetComponent<UiRect>()!.Stretch(0, 8, 0, 55);
+        Ui.Label(strip, "Arabic", Texts[3], 30, UiColor.White).GameObject.GetComponent<UiRect>()!.Stretch(0, 55, 0, 8);
         var play = Ui.Button(canvas, "Play", Texts[2], new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(320, 84),
             UiColor.Rgb(0x2FB85A), cornerRadius: 24, fontSize: 40);
         play.Clicked += () =>
