@@ -1,0 +1,66 @@
+using System.Numerics;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.UI;
+using Skyloop.Game.State;
+using Skyloop.Game.Track;
+using Skyloop.Game.Track.Content;
+
+namespace Skyloop.Game.Scenes;
+
+/// <summary>Installs the track into a world: the persistent pool with its hidden templates, the camera with the streaming and bend controllers, and the score display.</summary>
+public static class TrackSceneSetup
+{
+    /// <summary>Name of the persistent pool object.</summary>
+    public const string PoolName = "PoolTerrains";
+
+    /// <summary>
+    /// Builds everything, registers it in the state holder and starts the pool build (one instance per fixed step;
+    /// poll <see cref="CreatePoolTerrains.GetPercent"/>). Works headless. Set <see cref="SegmentTemplateBuilder.Decorate"/> first for visuals.
+    /// </summary>
+    public static TrackSceneObjects Build(GameWorld world, TrackContent content)
+    {
+        var poolObject = new GameObject(world, PoolName) { KeepOnLoad = true };
+        var pool = poolObject.AddComponent<CreatePoolTerrains>();
+        // Under the pool so the templates live as long as it does; hidden so they never stream or collide.
+        var templateHolder = new GameObject("TerrainTemplates", poolObject.Transform);
+        templateHolder.SetActive(false);
+        var templates = SegmentTemplateBuilder.BuildAll(content, templateHolder.Transform);
+        pool.listTypeTerrain = templates;
+        foreach (var scene in content.Scenes) pool.listSceneTerrain.Add(new ListCodeTerrain([.. scene.Codes]));
+        Modules.poolTerrains = poolObject;
+
+        var camera = new GameObject(world, "MainCamera");
+        camera.Transform.LocalPosition = new Vector3(0f, 6f, -10f);
+        camera.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        var terrain = camera.AddComponent<TerrainController>();
+        terrain.poolTerrains = pool;
+        terrain.listIndexScenesNormal = [.. content.NormalSceneIndices];
+        terrain.listIndexScenesBonus = [.. content.BonusSceneIndices];
+        var curved = camera.AddComponent<CurvedController>();
+
+        var canvas = Ui.Canvas(world, "CanvasTrack", 10);
+        var scoreBox = Ui.Rect(canvas, "ScoreBox", new Vector2(1f, 0f), new Vector2(-150f, 40f), new Vector2(260f, 56f));
+        var score = Ui.Label(scoreBox, "TextScorePlay", TerrainController.FormatScore(0), 44f, UiColor.White, UiAlign.Right);
+        score.OutlineWidth = 2f;
+        Modules.textScorePlay = score.GameObject;
+
+        var effects = Ui.Rect(canvas, "TextEffect", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 120f));
+        Modules.parentTextEffect ??= effects.GameObject;
+        terrain.templateBanner = MakeBannerTemplate(canvas);
+        Modules.runPositionReport = terrain;
+
+        pool.CallStart();
+        return new TrackSceneObjects(pool, templateHolder, templates, camera, terrain, curved, canvas, score);
+    }
+
+    // The plain banner: a big outlined label; its text is set per banner.
+    private static GameObject MakeBannerTemplate(Canvas canvas)
+    {
+        var rect = Ui.Rect(canvas, "BannerTemplate", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 120f));
+        var label = Ui.Label(rect, "Text", "", 72f, UiColor.Rgb(0xFFD23F));
+        label.OutlineWidth = 3f;
+        rect.GameObject.AddComponent<Banner>();
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
+    }
+}
