@@ -9,6 +9,8 @@ using Skyloop.Engine.Raylib.UI;
 using Skyloop.Engine.Storage;
 using Skyloop.Engine.Text;
 using Skyloop.Game.Platform;
+using Skyloop.Game.Scenes;
+using Skyloop.Game.Track.Content;
 
 namespace Skyloop.Hosting;
 
@@ -24,11 +26,12 @@ public static class Launcher
         InstallServices(world, o);
 
         var script = GameHost.LoadScript(o);
+        var content = TrackContentLoader.Load(TrackContentLoader.FindContentFolder());
         var sounds = Audio.SoundBank.Build();
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, sounds, null);
+            return RunLoop(o, world, headless, content, sounds, null);
         }
 
         using var window = new RaylibBackend(o.Width, o.Height, o.Fullscreen);
@@ -36,18 +39,19 @@ public static class Launcher
         world.Audio = audio;
         using var fonts = new FontSet();
         var glyphs = new GlyphSet();
-        glyphs.AddTexts(FirstScene.Texts);
+        glyphs.AddTexts(GameTexts.All());
         fonts.Rebuild(glyphs);
         var painter = new UiPainter(new FontSetTextPainter(fonts));
         window.DrawOverlay = painter.Draw;
         var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input), sounds, fonts, window);
+        return RunLoop(o, world, new ScriptedWindow(window, input), content, sounds, fonts, window);
     }
 
-    private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, IReadOnlyDictionary<string, AudioClip> sounds,
-        FontSet? fonts, RaylibBackend? window = null)
+    private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content,
+        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
-        FirstScene.Install(world, sounds);
+        GameSounds.Install(world, sounds);
+        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language));
         var host = new GameHost(o, world, backend);
         if (fonts is not null)
             host.AfterFrame = _ =>
@@ -65,7 +69,6 @@ public static class Launcher
                 ["frames"] = host.Frames,
                 ["gameSeconds"] = world.Time.TimeAsDouble,
                 ["scene"] = world.SceneName,
-                ["playClicks"] = FirstScene.PlayClicks,
             });
         return 0;
     }

@@ -57,6 +57,20 @@ internal static class ProgramRun
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>Pixels of a rectangle (fractions of the picture) whose colour passes the test.</summary>
+    public static int Count(ImageResult img, double x0, double y0, double x1, double y1, Func<byte, byte, byte, bool> test)
+    {
+        int ax = (int)(x0 * img.Width), bx = (int)(x1 * img.Width), ay = (int)(y0 * img.Height), by = (int)(y1 * img.Height);
+        int n = 0;
+        for (int y = ay; y < by; y++)
+            for (int x = ax; x < bx; x++)
+            {
+                int i = (y * img.Width + x) * 3;
+                if (test(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
+            }
+        return n;
+    }
+
     /// <summary>Number of distinct colours, bucketed, as a cheap "not blank" measure.</summary>
     public static int ColourBuckets(ImageResult img)
     {
