@@ -34,14 +34,14 @@ internal static class BarrierModels
     {
         var s = d.On(d.Library.Stripes);
         float w = p.Width, h = p.Height;
-        float post = w / 2f - 0.1f;
+        float post = w / 2f - 0.2f;
         for (int side = -1; side <= 1; side += 2)
         {
             s.Box(new Vector3(side * post, h / 2f, 0f), new Vector3(0.22f, h, 0.22f), Palette.Steel);
-            s.Box(new Vector3(side * post, 0.05f, 0f), new Vector3(0.5f, 0.1f, 0.7f), Palette.SteelDark);
+            s.Box(new Vector3(side * post, 0.05f, 0f), new Vector3(0.38f, 0.1f, 0.7f), Palette.SteelDark);
         }
 
-        s.Box(new Vector3(0f, h - 0.08f, 0f), new Vector3(w + 0.2f, 0.16f, 0.24f), Palette.SteelDark);
+        s.Box(new Vector3(0f, h - 0.08f, 0f), new Vector3(w, 0.16f, 0.24f), Palette.SteelDark);
         // Diagonal-looking bands from stripes on a board turned a little: a classic level-crossing sign.
         s.TiledBox(new Vector3(0f, h - 0.55f, 0f), new Vector3(w - 0.3f, 0.7f, 0.12f), Palette.White, 0.9f);
         var glow = d.On(d.Library.Glow);

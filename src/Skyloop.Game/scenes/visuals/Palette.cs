@@ -32,7 +32,7 @@ internal static class Palette
     public static readonly Color Bark = Color.FromHex("#6B4A33");
     public static readonly Color Neon = Color.FromHex("#3FE6FF");
     public static readonly Color NeonPink = Color.FromHex("#FF4FD8");
-    public static readonly Color Road = Color.FromHex("#E8EEF8");
+    public static readonly Color Road = Color.FromHex("#C9DAF5");
     public static readonly Color Sign = Color.FromHex("#1F5FA8");
     public static readonly Color Tunnel = Color.FromHex("#6E6A66");
 

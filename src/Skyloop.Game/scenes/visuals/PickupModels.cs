@@ -187,12 +187,15 @@ internal static class PickupModels
 
     private static void Hoverboard(ShapeBuilder b, ShapeBuilder glow)
     {
-        var tilt = Primitives.RollZ(18f);
-        b.Box(Vector3.Zero, new Vector3(1.1f, 0.08f, 0.36f), Pink, tilt);
-        b.Sphere(new Vector3(0.52f, 0.17f, 0f), new Vector3(0.2f, 0.08f, 0.36f), Pink);
-        b.Sphere(new Vector3(-0.52f, -0.17f, 0f), new Vector3(0.2f, 0.08f, 0.36f), Pink);
-        b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.02f, 0.2f), Palette.WarnYellow, tilt);
-        glow.Box(new Vector3(0f, -0.08f, 0f), new Vector3(0.9f, 0.03f, 0.2f), Palette.Neon, tilt);
+        // Stood up on its tail and leaned back, so the deck faces the runner.
+        var tilt = Primitives.RollZ(12f) * Primitives.Pitch(-70f);
+        var up = Vector3.Transform(Vector3.UnitY, tilt);
+        var along = Vector3.Transform(Vector3.UnitX, tilt);
+        b.Box(Vector3.Zero, new Vector3(1.1f, 0.1f, 0.46f), Pink, tilt);
+        b.Cylinder(along * 0.55f, 0.23f, 0.1f, Pink, tilt);
+        b.Cylinder(-along * 0.55f, 0.23f, 0.1f, Pink, tilt);
+        b.Box(up * 0.06f, new Vector3(0.8f, 0.02f, 0.12f), Palette.WarnYellow, tilt);
+        glow.Box(-up * 0.08f, new Vector3(0.9f, 0.04f, 0.3f), Palette.Neon, tilt);
     }
 
     private static void DoubleCoin(ModelDraft d)

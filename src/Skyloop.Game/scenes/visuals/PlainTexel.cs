@@ -5,8 +5,8 @@ namespace Skyloop.Game.Scenes.Visuals;
 
 /// <summary>
 /// Finds, per pattern, a texel inside a flat base-coloured patch that does not glow, so plain parts pointed at it
-/// show only their vertex colour times the base colour. The patch is checked mirrored too, in case a backend
-/// flips rows on upload.
+/// show only their vertex colour times the base colour. Where the pattern allows it the mirrored patch is plain
+/// too, in case a backend flips rows on upload.
 /// </summary>
 internal static class PlainTexel
 {
@@ -33,7 +33,8 @@ internal static class PlainTexel
             for (int y = 2; y < size - 2; y++)
             for (int x = 2; x < size - 2; x++)
             {
-                int score = Patch(rgba, size, x, y) + Patch(rgba, size, x, size - 1 - y);
+                // Rows as uploaded come first; the mirrored row only breaks ties (a checker has no texel plain both ways).
+                int score = Patch(rgba, size, x, y) * 64 + Patch(rgba, size, x, size - 1 - y);
                 if (score < best) (best, bx, by) = (score, x, y);
             }
 

@@ -19,11 +19,13 @@ internal static class StructureModels
         for (int i = 0; i < n; i++)
         {
             float t = (i + 0.5f) / n;
-            var c = new Vector3(0f, t * h - 0.1f, -l / 2f + t * l);
-            plain.Box(c, new Vector3(w, 0.2f, slope / n + 0.02f), Palette.Steel, tilt);
+            // The plate's underside lies on the slope, so its low end meets the floor instead of sinking.
+            var normal = Vector3.Transform(Vector3.UnitY, tilt);
+            var c = new Vector3(0f, t * h, -l / 2f + 0.08f + t * (l - 0.16f)) + normal * 0.1f;
+            plain.Box(c, new Vector3(w, 0.2f, slope / n - 0.01f), Palette.Steel, tilt);
             for (int side = -1; side <= 1; side += 2)
             {
-                hz.TiledBox(c + new Vector3(side * (w / 2f + 0.06f), 0.12f, 0f), new Vector3(0.12f, 0.35f, slope / n + 0.02f), Palette.WarnYellow, 0.5f, tilt);
+                hz.TiledBox(c + normal * 0.05f + new Vector3(side * (w / 2f + 0.04f), 0f, 0f), new Vector3(0.08f, 0.3f, slope / n - 0.08f), Palette.WarnYellow, 0.5f, tilt);
             }
         }
 
@@ -31,7 +33,7 @@ internal static class StructureModels
         for (int i = 1; i < bars; i++)
         {
             float t = i / (float)bars;
-            plain.Box(new Vector3(0f, t * h + 0.02f, -l / 2f + t * l), new Vector3(w - 0.3f, 0.05f, 0.18f), Palette.WarnYellow, tilt);
+            plain.Box(new Vector3(0f, t * h + 0.21f, -l / 2f + t * l), new Vector3(w - 0.3f, 0.05f, 0.18f), Palette.WarnYellow, tilt);
         }
 
         // Struts under the plate, taller towards the high end.
@@ -78,6 +80,9 @@ internal static class StructureModels
         }
 
         plain.Box(new Vector3(0f, 15.2f, faceZ + dir * 0.5f), new Vector3(2f * open + 33f, 0.4f, 1.4f), Palette.ConcreteDark);
+        // A grassy hill over the bore, kept above the tunnel roof so it never shows inside.
+        plain.Sphere(new Vector3(0f, 16f, faceZ - dir * 12f), new Vector3(2f * open + 40f, 14f, 26f), Palette.Leaf);
+        plain.Sphere(new Vector3(-9f, 19f, faceZ - dir * 14f), new Vector3(20f, 10f, 16f), Palette.Leaf * 0.9f);
         plain.Box(new Vector3(0f, h + 2.4f, faceZ + dir * 1.05f), new Vector3(5f, 1.4f, 0.2f), Palette.Sign);
         var text = d.On(d.Library.Glow);
         Glyphs.Write(text, "TUNNEL", new Vector3(0f, h + 2.4f, faceZ + dir * 1.16f), 0.14f, Palette.White);
@@ -158,12 +163,12 @@ internal static class StructureModels
         for (int i = 0; i < n; i++)
         {
             float z = -l / 2f + (i + 0.5f) * step;
-            tiles.TiledBox(new Vector3(0f, h / 2f, z), new Vector3(w, h, step), Palette.Road, 1.25f);
+            tiles.TiledBox(new Vector3(0f, h / 2f, z), new Vector3(w, h, step), Palette.Road, 2.5f);
             tiles.Box(new Vector3(0f, -0.35f, z), new Vector3(w - 1.5f, 0.7f, step), Palette.Sign * 0.8f);
             for (int m = -1; m <= 1; m += 2)
             {
                 tiles.Box(new Vector3(m * PieceDefinition.LaneSpacing / 2f, h + 0.01f, z), new Vector3(0.12f, 0.02f, step * 0.6f), Palette.Sign);
-                glow.Box(new Vector3(m * (w / 2f + 0.05f), h - 0.05f, z), new Vector3(0.2f, 0.2f, step), Palette.Neon);
+                glow.Box(new Vector3(m * (w / 2f - 0.1f), h + 0.12f, z), new Vector3(0.3f, 0.3f, step), Palette.Neon);
                 glow.Box(new Vector3(m * (w / 2f - 0.6f), -0.4f, z), new Vector3(0.1f, 0.1f, step), Palette.NeonPink);
             }
         }

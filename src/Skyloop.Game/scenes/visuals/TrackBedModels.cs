@@ -86,7 +86,7 @@ internal static class TrackBedModels
             float z = -half + (i + 0.5f) * step;
             for (int side = -1; side <= 1; side += 2)
             {
-                tiles.TiledBox(new Vector3(side * (inner + w / 2f), y - 0.2f, z), new Vector3(w, 0.4f, step), color, 2f);
+                tiles.TiledBox(new Vector3(side * (inner + w / 2f), y - 0.2f, z), new Vector3(w, 0.4f, step), color, 1.2f);
             }
         }
     }
@@ -140,6 +140,7 @@ internal static class TrackBedModels
     private static void Station(ModelDraft d, SegmentDefinition segment, float half)
     {
         Ground(d, half, 12f, 40f, Palette.Pavement, 1.0f);
+        Ground(d, half, 7.6f, 12f, Palette.ConcreteDark, 0f);
         var plain = d.On(d.Library.Plain);
         var bricks = d.On(d.Library.Bricks);
         var glow = d.On(d.Library.Glow);

@@ -116,14 +116,13 @@ internal static class TrainModels
 
     private static void FlatEnd(ShapeBuilder win, ShapeBuilder glow, float z, float dir, float w, float h, Color body)
     {
-        float face = z + dir * 0.02f;
+        float face = z;
         win.Box(new Vector3(0f, 2.6f, face), new Vector3(0.9f, 1.5f, 0.05f), Palette.Glass);
         win.Box(new Vector3(-1.05f, 2.9f, face), new Vector3(0.8f, 0.7f, 0.05f), Palette.Glass);
         win.Box(new Vector3(1.05f, 2.9f, face), new Vector3(0.8f, 0.7f, 0.05f), Palette.Glass);
         win.Box(new Vector3(0f, 1.4f, face), new Vector3(w, 0.14f, 0.06f), body * 0.6f);
-        glow.Box(new Vector3(-1.3f, 1.7f, face + dir * 0.02f), new Vector3(0.35f, 0.22f, 0.04f), Palette.TailLight);
-        glow.Box(new Vector3(1.3f, 1.7f, face + dir * 0.02f), new Vector3(0.35f, 0.22f, 0.04f), Palette.TailLight);
-        win.Box(new Vector3(0f, 0.85f, z + dir * 0.25f), new Vector3(0.35f, 0.25f, 0.5f), Palette.SteelDark);
+        glow.Box(new Vector3(-1.3f, 1.7f, face + dir * 0.015f), new Vector3(0.35f, 0.22f, 0.03f), Palette.TailLight);
+        glow.Box(new Vector3(1.3f, 1.7f, face + dir * 0.015f), new Vector3(0.35f, 0.22f, 0.03f), Palette.TailLight);
     }
 
     private static void Cab(ModelDraft d, ShapeBuilder win, ShapeBuilder glow, float z, float w, float h, Color body, Color stripe)
@@ -136,7 +135,7 @@ internal static class TrainModels
         win.Box(new Vector3(0f, 2.2f, z - 0.71f), new Vector3(w, 0.18f, 0.04f), stripe);
         win.Box(new Vector3(0f, 2.95f, z - 0.3f), new Vector3(0.08f, 1.6f, 0.08f), body * 0.6f, Primitives.Pitch(14f));
         var hz = d.On(d.Library.Hazard);
-        hz.TiledBox(new Vector3(0f, 0.62f, z - 0.55f), new Vector3(w - 0.2f, 0.55f, 0.5f), Palette.WarnYellow, 0.6f, Primitives.Pitch(12f));
+        hz.TiledBox(new Vector3(0f, 0.62f, z - 0.42f), new Vector3(w - 0.2f, 0.55f, 0.5f), Palette.WarnYellow, 0.6f, Primitives.Pitch(12f));
         for (int side = -1; side <= 1; side += 2)
         {
             glow.Cylinder(new Vector3(side * 1.2f, 1.55f, z - 0.72f), 0.24f, 0.05f, Palette.Headlight, Primitives.YToZ);
