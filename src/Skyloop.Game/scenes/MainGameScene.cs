@@ -1,5 +1,6 @@
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
+using Skyloop.Game.Scenes.Visuals;
 using Skyloop.Game.State;
 using Skyloop.Game.Track.Content;
 
@@ -26,6 +27,9 @@ public static class MainGameScene
         new GameObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
         SceneLighting.Apply(world);
 
+        // One library for every template, so copies share meshes and materials.
+        var visuals = new SegmentVisuals();
+        SegmentTemplateBuilder.Decorate = visuals.Decorate;
         var track = TrackSceneSetup.Build(world, content);
         track.MainCamera.Tag = "MainCamera";
         var cam = track.MainCamera.AddComponent<Camera>();
