@@ -1,7 +1,9 @@
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
+using Skyloop.Game.Runner;
 using Skyloop.Game.Scenes.Visuals;
 using Skyloop.Game.State;
+using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
 
 namespace Skyloop.Game.Scenes;

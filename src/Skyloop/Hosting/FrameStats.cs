@@ -12,8 +12,8 @@ public sealed class FrameStats(int capacity)
     private long measuredFrames;
     private long skipped;
 
-    /// <summary>Frames at the start left out of the figures (loading, JIT warm-up).</summary>
-    public int WarmupFrames { get; init; } = 120;
+    /// <summary>Frames at the start left out of the figures (pool building, JIT warm-up).</summary>
+    public int WarmupFrames { get; init; } = 300;
 
     public void BeginRun() => lastTicks = Stopwatch.GetTimestamp();
 
