@@ -12,7 +12,7 @@ namespace Skyloop.Game.Localisation;
 public static partial class AllLanguages
 {
     /// <summary>Number of languages; every text entry has exactly this many slots.</summary>
-    public const int LanguageCount = 11;
+    public static int LanguageCount => 11;
 
     /// <summary>The game's display name; composed entries embed it (a constant, so it is there before any entry is filled).</summary>
     public const string gameName = "Skyloop Dasher";
