@@ -71,6 +71,20 @@ public sealed partial class AllLanguagesTests
     }
 
     [Theory]
+    [InlineData(11, 1, "\nВозраст: 21 год\n", true)]
+    [InlineData(5, 1, "\nВозраст: 24 года\n", true)]
+    [InlineData(0, 1, "\nВозраст: 17 лет\n", true)]
+    [InlineData(0, 7, "\n年齢: 17歳\n", true)]
+    [InlineData(4, 0, "Age:", false)]
+    [InlineData(5, 0, "Weight:", false)]
+    [InlineData(5, 0, "\nHeight: 181 cm\n", true)]
+    public void Profiles_say_ages_as_each_language_does_and_leave_out_unknown_lines(int hero, int language, string fragment, bool present)
+    {
+        string profile = AllLanguages.heroInfoHero[hero][language];
+        Assert.Equal(present, profile.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(0, "Weight: 2.0 kg")]
     [InlineData(3, "Gewicht: 2,0 kg")]
     [InlineData(9, "重量：2.0公斤")]
