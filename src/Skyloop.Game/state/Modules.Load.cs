@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyloop.Engine.Maths;
+using Skyloop.Game.Localisation;
 using Skyloop.Game.Platform;
 
 namespace Skyloop.Game.State;
@@ -41,7 +42,7 @@ public static partial class Modules
         bonusFacebook = Load(SaveKeys.BonusFacebook, "No");
 
         LoadLanguage();
-        if (fbName == "Null") fbName = LanguageCodes.NoNameText(indexLanguage);
+        if (fbName == "Null") fbName = AllLanguages.Get(AllLanguages.topNoName);
 
         volumeBackground = DecodeInt(Load(SaveKeys.SetVolumeBG, "1"));
         volumeAction = DecodeInt(Load(SaveKeys.SetVolumeAT, "1"));
@@ -100,8 +101,8 @@ public static partial class Modules
         if (autoCheckLang == 1)
         {
             string system = GameServices.Device?.SystemLanguage ?? "en";
-            int found = LanguageCodes.IndexOf(LanguageCodes.ToCode(system));
-            if (found >= 0 && LanguageCodes.IsSupported(found))
+            int found = AllLanguages.IndexOfSystemLanguage(system);
+            if (found >= 0)
             {
                 indexLanguage = found;
                 autoCheckLang = 0;
@@ -111,8 +112,8 @@ public static partial class Modules
             }
         }
 
-        int index = Math.Max(LanguageCodes.IndexOf(Load(SaveKeys.SetLanguage, "EN")), 0);
-        if (LanguageCodes.IsSupported(index)) indexLanguage = index;
+        int index = Math.Max(AllLanguages.IndexOfCode(Load(SaveKeys.SetLanguage, "EN")), 0);
+        if (AllLanguages.IsSupported(index)) indexLanguage = index;
         if (indexLanguage < 0) indexLanguage = 0;
     }
 

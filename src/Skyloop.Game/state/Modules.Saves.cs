@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyloop.Engine.Maths;
+using Skyloop.Game.Localisation;
 
 namespace Skyloop.Game.State;
 
@@ -67,7 +68,7 @@ public static partial class Modules
     /// <summary>Saves the eight settings, each with its own flush; the language as its short code.</summary>
     public static void SaveSettingValue()
     {
-        SaveText(SaveKeys.SetLanguage, LanguageCodes.CodeAt(indexLanguage));
+        SaveText(SaveKeys.SetLanguage, AllLanguages.CodeAt(indexLanguage));
         SaveInt(SaveKeys.SetVolumeBG, volumeBackground);
         SaveInt(SaveKeys.SetVolumeAT, volumeAction);
         SaveInt(SaveKeys.ReducedEffect, reducedEffect);
