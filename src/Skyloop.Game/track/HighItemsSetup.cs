@@ -96,6 +96,8 @@ public static class HighItemsSetup
         e.StartColorA = colour;
         e.StartColorB = colour;
         e.Capacity = 16;
+        // It woke playing, before its settings were made.
+        e.Stop(clear: true);
         if (sound is not null) obj.AddComponent<AudioSource>().Clip = sound;
         return obj;
     }
