@@ -14,6 +14,9 @@ public sealed class ObstacleFixture : IDisposable
 
     private readonly StateFixture state = new();
 
+    /// <summary>The state holder's fixture: clock, store and language.</summary>
+    public StateFixture State => state;
+
     public ObstacleFixture()
     {
         Modules.gameGuide = "NO";
