@@ -229,6 +229,13 @@ public static class SegmentTemplateBuilder
     {
         AddBox(obj, new Vector3(piece.Width, piece.Height, piece.Length), new Vector3(0f, piece.Height / 2f, 0f), trigger: true);
         AddItemInformation(piece, obj, ItemOf(piece), piece.PercentShow);
+        // The camera looks through a gate at its middle.
+        if (piece.Item == ItemKind.NextGate)
+        {
+            var look = new GameObject("pointFllow", obj.Transform);
+            look.Transform.LocalPosition = new Vector3(0f, piece.Height / 2f, 0f);
+            obj.GetComponent<ItemInformation>()!.pointFllow = look;
+        }
     }
 
     // The platform's top is the ground of the bonus road, level with the ordinary floor when y is 0.
@@ -236,6 +243,7 @@ public static class SegmentTemplateBuilder
     {
         AddBox(obj, new Vector3(piece.Width, piece.Height, piece.Length), new Vector3(0f, -piece.Height / 2f, 0f), trigger: false);
         obj.Layer = Layers.Terrain;
+        obj.AddComponent<BonusRoadDown>().percentPlay = piece.PercentPlay;
     }
 
     private static void AddItemInformation(PieceDefinition piece, GameObject obj, TypeItems type, int percentShow)

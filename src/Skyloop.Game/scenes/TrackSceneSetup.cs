@@ -48,6 +48,7 @@ public static class TrackSceneSetup
         Modules.parentTextEffect ??= effects.GameObject;
         terrain.templateBanner = MakeBannerTemplate(canvas);
         Modules.runPositionReport = terrain;
+        HighItemsSetup.Build(world, terrain);
 
         pool.CallStart();
         return new TrackSceneObjects(pool, templateHolder, templates, camera, terrain, curved, canvas, score);

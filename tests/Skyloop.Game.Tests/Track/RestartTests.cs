@@ -12,9 +12,11 @@ public class RestartTests
     private static TrackFixture WithSegment(SegmentDefinition segment) =>
         new(MakeContent([segment], (SceneKind.Normal, Repeat(segment.Code, 1))));
 
-    private static TerrainInformation Instance(TrackFixture f)
+    // Placed beyond the free start zone by default, so arming in the menu keeps what the segment carries.
+    private static TerrainInformation Instance(TrackFixture f, float z = 100f)
     {
         var go = f.Pool.listUseTerrain[0].listTerrain[0]!;
+        go.Transform.LocalPosition = new Vector3(0f, 0f, z);
         go.SetActive(true);
         return go.GetComponent<TerrainInformation>()!;
     }
@@ -111,7 +113,7 @@ public class RestartTests
     public void Authoring_sort_puts_oncoming_trains_first_then_nearest_ends()
     {
         using var f = WithSegment(Segment("C00", 60f, Pickup(20f), Pickup(-10f), MovingTrain(15f), LowBarrier(5f)));
-        var seg = Instance(f);
+        var seg = Instance(f, 0f);
         seg.listDisplays.Reverse();
         seg.SortListDisplays();
         Assert.Equal(["trainMoving", "pickup", "barrierLow", "pickup"], seg.listDisplays.Select(d => d.Name));

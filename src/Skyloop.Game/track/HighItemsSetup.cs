@@ -1,0 +1,104 @@
+using System.Numerics;
+using Skyloop.Engine.Audio;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.Effects;
+using Skyloop.Engine.Physics;
+using Skyloop.Game.State;
+
+namespace Skyloop.Game.Track;
+
+/// <summary>
+/// Makes the persistent pool of other track objects (<see cref="Modules.poolOthers"/>) with its
+/// <see cref="HighItemsController"/> and every pool it uses, at load; reuses them when they exist.
+/// </summary>
+public static class HighItemsSetup
+{
+    /// <summary>Name of the persistent object.</summary>
+    public const string PoolName = "PoolOthers";
+
+    /// <summary>Air coins made: the stream from z 50 down to −10 at 5 apart, with room to spare.</summary>
+    public const int CoinCount = 24;
+
+    /// <summary>Air power-ups made of each kind a random power-up may be.</summary>
+    public const int ItemsPerKind = 2;
+
+    /// <summary>Effects made per effect pool.</summary>
+    public const int EffectCount = 8;
+
+    /// <summary>Trigger radius of an air coin or item (world units).</summary>
+    public const float PickupRadius = 0.5f;
+
+    /// <summary>
+    /// Called for every air coin and item made, so the renderer can attach its model under the "mesh" child;
+    /// set before <see cref="Build"/>.
+    /// </summary>
+    public static Action<GameObject, TypeItems>? Decorate { get; set; }
+
+    /// <summary>
+    /// The controller on <see cref="Modules.poolOthers"/>, made with full pools when there is none yet.
+    /// <paramref name="coinSound"/> and <paramref name="itemSound"/> are the pickup sounds of the taken effects.
+    /// </summary>
+    public static HighItemsController Build(GameWorld world, TerrainController? terrain = null, AudioClip? coinSound = null, AudioClip? itemSound = null)
+    {
+        var holder = Modules.poolOthers;
+        var existing = holder?.GetComponent<HighItemsController>();
+        if (existing is not null)
+        {
+            existing.terrain ??= terrain;
+            return existing;
+        }
+        holder ??= new GameObject(world, PoolName) { KeepOnLoad = true };
+        Modules.poolOthers = holder;
+        var c = holder.AddComponent<HighItemsController>();
+        c.terrain = terrain;
+        for (int i = 0; i < CoinCount; i++) c.listCoins.Add(Pickup(holder, "airCoin", TypeItems.coin));
+        foreach (var kind in RandomPowerUp.Kinds)
+            for (int i = 0; i < ItemsPerKind; i++) c.listItems.Add(Pickup(holder, "airItem." + kind, kind));
+        for (int i = 0; i < EffectCount; i++)
+        {
+            c.listParCoins.Add(Effect(holder, "parCoin", new Vector4(1f, 0.85f, 0.2f, 1f), null));
+            c.listParEatCoins.Add(Effect(holder, "parEatCoin", new Vector4(1f, 0.95f, 0.4f, 1f), coinSound));
+            c.listParEatItems.Add(Effect(holder, "parEatItem", new Vector4(0.4f, 0.8f, 1f, 1f), itemSound));
+        }
+        return c;
+    }
+
+    private static GameObject Pickup(GameObject holder, string name, TypeItems kind)
+    {
+        var obj = new GameObject(name, holder.Transform);
+        var sphere = obj.AddComponent<SphereCollider>();
+        sphere.Radius = PickupRadius;
+        sphere.IsTrigger = true;
+        var item = obj.AddComponent<ItemInformation>();
+        item.typeItem = kind;
+        item.heightItem = true;
+        item.meshShow = new GameObject("mesh", obj.Transform);
+        Decorate?.Invoke(obj, kind);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    // A short one-shot burst; idle until played.
+    private static GameObject Effect(GameObject holder, string name, Vector4 colour, AudioClip? sound)
+    {
+        var obj = new GameObject(name, holder.Transform);
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Loop = false;
+        e.Duration = 0.2f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 12));
+        e.StartLifetime = new FloatRange(0.25f, 0.4f);
+        e.StartSpeed = new FloatRange(2f, 4f);
+        e.StartSize = new FloatRange(0.15f, 0.3f);
+        e.ConeAngle = 80f;
+        e.EndAlpha = 0f;
+        e.StartColorA = colour;
+        e.StartColorB = colour;
+        e.Capacity = 16;
+        // It woke playing, before its settings were made.
+        e.Stop(clear: true);
+        if (sound is not null) obj.AddComponent<AudioSource>().Clip = sound;
+        return obj;
+    }
+}
