@@ -204,6 +204,10 @@ public sealed class RichText
         else if (Is(name, "cyan")) rgba = 0x00FFFFFF;
         else if (Is(name, "magenta")) rgba = 0xFF00FFFF;
         else if (Is(name, "grey") || Is(name, "gray")) rgba = 0x808080FF;
+        else if (Is(name, "lime")) rgba = 0x00FF00FF;
+        else if (Is(name, "gold")) rgba = 0xFFD700FF;
+        else if (Is(name, "pink")) rgba = 0xFFC0CBFF;
+        else if (Is(name, "brown")) rgba = 0xA52A2AFF;
         else return false;
         return true;
     }

@@ -114,7 +114,7 @@ public sealed partial class AllLanguagesTests
         Assert.Empty(bad);
     }
 
-    [Fact(Skip = "The engine's rich text knows no 'lime' yet; the tutorial texts use it.")]
+    [Fact]
     public void Every_colour_the_table_uses_is_known_to_the_label()
     {
         var unknown = TextEntries().SelectMany(e => e.Texts)
