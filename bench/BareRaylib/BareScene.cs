@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
+using Skyloop.Engine.Raylib.Rendering;
+
 namespace BareRaylib;
 
 /// <summary>The demo's layout: 8 segments of 150 merged track boxes, 6 buildings, a barrier, trains and the runner.</summary>
@@ -27,8 +29,8 @@ public sealed unsafe class BareScene : IDisposable
 
     public BareScene()
     {
-        plain = LoadShaderFromMemory("#version 330\n" + ShaderSource.Vertex, "#version 330\n" + ShaderSource.Fragment);
-        instanced = LoadShaderFromMemory("#version 330\n#define INSTANCED\n" + ShaderSource.Vertex, "#version 330\n" + ShaderSource.Fragment);
+        plain = LoadShaderFromMemory("#version 330\n" + SceneShaderSource.Vertex, "#version 330\n" + SceneShaderSource.Fragment);
+        instanced = LoadShaderFromMemory("#version 330\n#define INSTANCED\n" + SceneShaderSource.Vertex, "#version 330\n" + SceneShaderSource.Fragment);
         instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instanced, "instanceTransform");
         plainMat = LoadMaterialDefault();
         plainMat.Shader = plain;

@@ -1,20 +1,22 @@
 using Skyloop.Engine.Audio;
+using Skyloop.Game.Platform;
 
 namespace Skyloop.Audio;
 
 /// <summary>The game's sounds, synthesised at start (well under a second in all); look clips up by the name constants.</summary>
 public static class SoundBank
 {
-    public const string Coin = "coin";
-    public const string Jump = "jump";
-    public const string Roll = "roll";
-    public const string Land = "land";
-    public const string Crash = "crash";
-    public const string TrainHorn = "train_horn";
-    public const string PowerUp = "power_up";
-    public const string Button = "button";
-    public const string MenuMusic = "music_menu";
-    public const string RunMusic = "music_run";
+    // The names the game looks clips up by.
+    public const string Coin = GameSounds.Coin;
+    public const string Jump = GameSounds.Jump;
+    public const string Roll = GameSounds.Roll;
+    public const string Land = GameSounds.Land;
+    public const string Crash = GameSounds.Crash;
+    public const string TrainHorn = GameSounds.TrainHorn;
+    public const string PowerUp = GameSounds.PowerUp;
+    public const string Button = GameSounds.Button;
+    public const string MenuMusic = GameSounds.MenuMusic;
+    public const string RunMusic = GameSounds.RunMusic;
 
     /// <summary>Names of the two seamless music loops.</summary>
     public static readonly string[] Loops = [MenuMusic, RunMusic];
