@@ -113,14 +113,15 @@ internal sealed class ParticleRenderer : IDisposable
             if (stretch > 0f)
             {
                 var vel = local ? Vector3.Transform(p.Velocity, rot) : p.Velocity;
-                // Stretch along the velocity as seen on screen; the width stays the particle's size.
-                var onScreen = vel - view.Forward * Vector3.Dot(vel, view.Forward);
-                float len = onScreen.Length();
-                if (len > 1e-4f)
+                float len = vel.Length();
+                // Stretched along the true velocity, turned about it to face the camera: perspective makes
+                // streaks that fly along the view radiate from the centre instead of shrinking to dots.
+                var across = len > 1e-4f ? Vector3.Cross(vel / len, toP) : Vector3.Zero;
+                float acrossLen = across.Length();
+                if (acrossLen > 1e-4f)
                 {
-                    var axis = onScreen / len;
-                    up = axis * (half + len * stretch * 0.5f);
-                    side = Vector3.Normalize(Vector3.Cross(axis, view.Forward)) * half;
+                    up = vel / len * (half + len * stretch * 0.5f);
+                    side = across / acrossLen * half;
                 }
             }
 

@@ -77,14 +77,14 @@ public static class EffectPresets
         e.RateOverTime = 70f;
         e.StartLifetime = new FloatRange(0.35f, 0.55f);
         e.StartSpeed = new FloatRange(30f, 45f);
-        e.StartSize = new FloatRange(0.04f, 0.08f);
+        e.StartSize = new FloatRange(0.07f, 0.13f);
         e.EndSizeMultiplier = 1f;
-        e.EndAlpha = 0f;
-        e.StartColorA = new Vector4(1f, 1f, 1f, 0.55f);
-        e.StartColorB = new Vector4(0.8f, 0.9f, 1f, 0.35f);
+        e.EndAlpha = 0.2f;
+        e.StartColorA = new Vector4(1f, 1f, 1f, 0.85f);
+        e.StartColorB = new Vector4(0.8f, 0.9f, 1f, 0.6f);
         e.ConeAngle = 2f;
-        e.Radius = 4f;
-        e.VelocityStretch = 0.06f;
+        e.Radius = 5f;
+        e.VelocityStretch = 0.08f;
         // The cone opens along the local up axis; a quarter turn about x points it down the track.
         e.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         return Idle(e);
@@ -93,18 +93,19 @@ public static class EffectPresets
     /// <summary>A rising golden glow around the runner when a crash is undone.</summary>
     public static ParticleEmitter RevivalGlow(ParticleEmitter e)
     {
-        Base(e, capacity: 72, duration: 1.2f, loop: false, ParticleBlend.Additive);
-        e.RateOverTime = 30f;
-        e.Bursts.Add(new ParticleBurst(0f, 30));
-        e.StartLifetime = new FloatRange(0.8f, 1.4f);
-        e.StartSpeed = new FloatRange(0.6f, 2.2f);
-        e.StartSize = new FloatRange(0.5f, 1.1f);
-        e.EndSizeMultiplier = 1.8f;
+        Base(e, capacity: 56, duration: 1.2f, loop: false, ParticleBlend.Additive);
+        e.RateOverTime = 16f;
+        e.Bursts.Add(new ParticleBurst(0f, 18));
+        e.StartLifetime = new FloatRange(0.8f, 1.3f);
+        e.StartSpeed = new FloatRange(0.8f, 2.2f);
+        // Small soft sprites: big ones cut hard lines where they pass through the runner and the ground.
+        e.StartSize = new FloatRange(0.25f, 0.55f);
+        e.EndSizeMultiplier = 1.4f;
         e.EndAlpha = 0f;
-        e.StartColorA = new Vector4(1f, 0.9f, 0.45f, 0.8f);
-        e.StartColorB = new Vector4(0.6f, 0.95f, 1f, 0.6f);
-        e.ConeAngle = 30f;
-        e.Radius = 0.9f;
+        e.StartColorA = new Vector4(1f, 0.85f, 0.4f, 0.5f);
+        e.StartColorB = new Vector4(0.55f, 0.9f, 1f, 0.4f);
+        e.ConeAngle = 25f;
+        e.Radius = 0.8f;
         e.GravityModifier = -0.05f;
         return Idle(e);
     }
@@ -113,17 +114,19 @@ public static class EffectPresets
     public static ParticleEmitter LandingDust(ParticleEmitter e)
     {
         Base(e, capacity: 24, duration: 0.1f, loop: false, ParticleBlend.Alpha);
-        e.Bursts.Add(new ParticleBurst(0f, 14));
-        e.StartLifetime = new FloatRange(0.45f, 0.8f);
-        e.StartSpeed = new FloatRange(1.2f, 2.8f);
-        e.StartSize = new FloatRange(0.3f, 0.55f);
-        e.EndSizeMultiplier = 2.4f;
+        e.Bursts.Add(new ParticleBurst(0f, 16));
+        e.StartLifetime = new FloatRange(0.5f, 0.85f);
+        e.StartSpeed = new FloatRange(1.5f, 3f);
+        e.StartSize = new FloatRange(0.35f, 0.6f);
+        e.EndSizeMultiplier = 2.6f;
         e.EndAlpha = 0f;
-        e.StartColorA = new Vector4(0.78f, 0.72f, 0.62f, 0.55f);
-        e.StartColorB = new Vector4(0.62f, 0.58f, 0.52f, 0.4f);
-        e.ConeAngle = 82f;
-        e.Radius = 0.2f;
-        e.GravityModifier = 0.05f;
+        // Darker than the track bed, or it vanishes against it.
+        e.StartColorA = new Vector4(0.52f, 0.46f, 0.38f, 0.75f);
+        e.StartColorB = new Vector4(0.42f, 0.38f, 0.33f, 0.6f);
+        // Mostly sideways with a little lift, so the puffs clear the ground they start on.
+        e.ConeAngle = 72f;
+        e.Radius = 0.25f;
+        e.GravityModifier = 0f;
         return Idle(e);
     }
 
