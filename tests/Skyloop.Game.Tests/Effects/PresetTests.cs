@@ -37,4 +37,24 @@ public class PresetTests
         w.Step(150);
         Assert.Equal(loops, e.IsPlaying);
     }
+
+    [Fact]
+    public void Only_shown_effects_are_offered_to_the_renderer()
+    {
+        using var w = new EffectsWorld();
+        var registry = w.World.Service<ParticleRegistry>();
+        var holder = new GameObject(w.World, "Holder");
+        var a = EffectPresets.Attach(holder, "a", EffectPresets.CoinSparkle);
+        var b = EffectPresets.Attach(holder, "b", EffectPresets.LandingDust);
+        Assert.Equal(2, registry.Count);
+
+        a.GameObject.SetActive(false);
+        Assert.Equal(1, registry.Count);
+        Assert.Same(b, registry.Get(0));
+        a.GameObject.SetActive(true);
+        b.GameObject.Destroy();
+        w.Step();
+        Assert.Same(a, registry.Get(0));
+        Assert.Equal(1, registry.Count);
+    }
 }
