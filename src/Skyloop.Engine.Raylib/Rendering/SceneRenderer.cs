@@ -11,7 +11,7 @@ namespace Skyloop.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws what one camera sees: sky, then opaque renderers grouped by material and mesh (instanced runs),
-/// then transparent ones back to front. Engine axes are left-handed; the view flips z so that engine right stays
+/// then transparent ones back to front, then particles. Engine axes are left-handed; the view flips z so that engine right stays
 /// screen right, which turns the meshes' clockwise fronts into the counter-clockwise fronts OpenGL culls by.
 /// All buffers are kept between frames.
 /// </summary>
@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneShader plain;
     private readonly SceneShader instanced;
     private readonly PatternTextures patterns = new();
+    private readonly ParticleRenderer particles = new();
     private readonly List<GpuMesh> meshes = new();
     private readonly Texture2D whiteTexture;
     private int materialIds;
@@ -78,6 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int n = Collect(world.Service<RenderRegistry>(), cam);
         Array.Sort(keys, order, 0, n);
         DrawSorted(n);
+        particles.Draw(world, cam, settings);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -226,6 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var m in meshes) m.Dispose();
         meshes.Clear();
         patterns.Dispose();
+        particles.Dispose();
         plain.Dispose();
         instanced.Dispose();
     }

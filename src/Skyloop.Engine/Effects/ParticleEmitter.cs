@@ -15,6 +15,7 @@ public sealed class ParticleEmitter : Component
     private List<ParticleBurst> bursts = new();
     private float playTime, emitEnd, rateCarry;
     private bool playing, emitting, fresh;
+    internal int RegistryIndex = -1;
 
     /// <summary>Most particles alive at once; more emissions are dropped. Setting it clears the particles.</summary>
     public int Capacity
@@ -70,6 +71,12 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Advances by unscaled time (effects on a paused screen).</summary>
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>How a renderer blends these particles.</summary>
+    public ParticleBlend Blend { get; set; } = ParticleBlend.Alpha;
+
+    /// <summary>Seconds of travel a particle is drawn stretched along its velocity (speed lines); 0 draws round sprites.</summary>
+    public float VelocityStretch { get; set; }
 
     /// <summary>Bursts of each cycle.</summary>
     public List<ParticleBurst> Bursts => bursts;
@@ -150,6 +157,10 @@ public sealed class ParticleEmitter : Component
     {
         if (PlayOnAwake) Play();
     }
+
+    // A template copy carries the template's slot; it registers afresh.
+    protected internal override void OnEnable() { RegistryIndex = -1; World.Service<ParticleRegistry>().Add(this); }
+    protected internal override void OnDisable() => World.Service<ParticleRegistry>().Remove(this);
 
     protected internal override void Update() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
