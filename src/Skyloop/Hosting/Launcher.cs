@@ -43,6 +43,8 @@ public static class Launcher
         fonts.Rebuild(glyphs);
         var painter = new UiPainter(new FontSetTextPainter(fonts));
         window.DrawOverlay = painter.Draw;
+        // Labels that grow with their text measure it with the real fonts.
+        Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var input = script;
         return RunLoop(o, world, new ScriptedWindow(window, input), content, sounds, fonts, window);
     }
