@@ -46,7 +46,10 @@ public class ChaserTests
         Assert.True(model.ActiveSelf, "near but hidden");
         Assert.Equal(w.Enemy.pointZNear, w.Enemy.Transform.Position.Z, 2);
 
-        w.Step(3.5f);
+        w.Step(2.9f);
+        Assert.Equal(1, Modules.distanceEnemy);
+        // Five seconds after the stumble it falls back, running out of sight.
+        w.Step(1.6f);
         Assert.Equal(2, Modules.distanceEnemy);
         Assert.False(model.ActiveSelf, "fell back but still shown");
         Assert.Equal(w.Enemy.pointZFar, w.Enemy.Transform.Position.Z, 2);
