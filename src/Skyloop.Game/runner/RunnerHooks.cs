@@ -66,6 +66,21 @@ public static class RunnerHooks
     /// <summary>After the back-scene crash clip: the cracked-screen overlay.</summary>
     public static Action<HeroController>? ShowPanelCrack;
 
+    /// <summary>The save-me offer after a crash's delay; unset, the run simply ends (<see cref="HandleGameOver"/>).</summary>
+    public static Action<HeroController>? ShowSaveMe;
+
+    /// <summary>The board absorbs a crash (head-on hit, second bump, bounce-back into a barrier).</summary>
+    public static Action<HeroController>? RebornSkis;
+
+    /// <summary>A side contact with a barrier the board can ride along starts the wall ride.</summary>
+    public static Action<HeroController, Collision>? StartWallRide;
+
+    /// <summary>A stumble with the chaser near costs the board instead of the run (closes the board's timer panel).</summary>
+    public static Action<HeroController>? LoseSkis;
+
+    /// <summary>A power-up other than coins and keys was picked up (kind, pickup x); unset, it is only counted.</summary>
+    public static Action<HeroController, State.TypeItems, float>? PowerUpPicked;
+
     /// <summary>Terrain and barrier layers; a trigger never carries the runner.</summary>
     public static bool DefaultCanLandOn(Collider c) =>
         !c.IsTrigger && c.GameObject.Layer is Layers.Terrain or Layers.Barrier;
@@ -92,5 +107,10 @@ public static class RunnerHooks
         CheckCeintBlock = null;
         UseSkis = null;
         ShowPanelCrack = null;
+        ShowSaveMe = null;
+        RebornSkis = null;
+        StartWallRide = null;
+        LoseSkis = null;
+        PowerUpPicked = null;
     }
 }
