@@ -7,6 +7,9 @@ namespace Skyloop.Game.UI.Dialogs;
 /// <summary>Builds the parts every dialog shares: the dimmed backdrop, the card with its title bar, buttons and simple icons.</summary>
 public static class DialogBuilder
 {
+    /// <summary>Units a caption is raised above its box's centre.</summary>
+    public const float CaptionLift = 4f;
+
     private static readonly Vector2 Centre = new(0.5f), Top = new(0.5f, 0f), TopRight = new(1f, 0f);
 
     /// <summary>A hidden full-screen holder with a dimming backdrop that catches every press.</summary>
@@ -78,7 +81,9 @@ public static class DialogBuilder
         caption.BestFit = true;
         caption.MinFontSize = DialogStyle.MinTextSize;
         caption.WordWrap = false;
-        caption.Rect.Stretch(2 * DialogStyle.Unit, 0, 2 * DialogStyle.Unit, 0);
+        // Raised a little: the glyphs sit low in their line box, and the lip below takes a few units.
+        caption.Rect.Stretch(2 * DialogStyle.Unit, -CaptionLift, 2 * DialogStyle.Unit, CaptionLift);
+        if (size.Y < 64) return b;
         // A darker lip along the bottom edge reads as a pressable surface.
         var lip = Ui.Panel(b.GameObject.GetComponent<UiRect>()!, "Lip", new Vector2(0.5f, 1f), new Vector2(0, -3), new Vector2(size.X - 2 * DialogStyle.ButtonRadius, 6), new UiColor(0, 0, 0, 60), 3f);
         lip.RaycastTarget = false;

@@ -30,7 +30,7 @@ internal static partial class DialogLayouts
         // The sky effect only reports its value.
         sky.GameObject.GetComponentInChildren<UiButton>()!.Interactable = false;
         d.textSensitivity = Row(card, "Sensitivity", right, 1, out var sens);
-        d.sliderSensitivity = Ui.Slider(sens, "Slider", new Vector2(1f, 0.5f), new Vector2(-112, 0), new Vector2(176, 12),
+        d.sliderSensitivity = Ui.Slider(sens, "Slider", new Vector2(1f, 0.5f), new Vector2(-16 - 80, 0), new Vector2(160, 12),
             DialogStyle.TitleBar, DialogStyle.Accent, UiColor.White);
         d.sliderSensitivity.ValueChanged += _ => d.SliderSensitivity();
         d.textCompetitor = Row(card, "Rivals", right, 2, out var rivals);
@@ -51,7 +51,7 @@ internal static partial class DialogLayouts
     {
         row = Ui.Panel(card, name, Top, At(152 + index * 96, x), new Vector2(RowWidth, RowHeight), DialogStyle.Inset, 16);
         row.RaycastTarget = false;
-        return DialogBuilder.Text(row, "Caption", new Vector2(0f, 0.5f), new Vector2(16 + 136, 0), new Vector2(272, 72),
+        return DialogBuilder.Text(row, "Caption", new Vector2(0f, 0.5f), new Vector2(16 + 124, 0), new Vector2(248, 72),
             26, DialogStyle.Text, UiAlign.Left);
     }
 
@@ -76,7 +76,7 @@ internal static partial class DialogLayouts
         avatar.RaycastTarget = false;
         var code = Ui.Label(avatar, MessageListLanguage.CodePart, "", 24, DialogStyle.Accent);
         code.WordWrap = false;
-        var nameBox = Ui.Rect(item, UiRow.NamePart, new Vector2(0f, 0.5f), new Vector2(112 + 176, 0), new Vector2(352, 56));
+        var nameBox = Ui.Rect(item, UiRow.NamePart, new Vector2(0f, 0.5f), new Vector2(112 + 176, -3), new Vector2(352, 56));
         var name = nameBox.GameObject.AddComponent<UiLabel>();
         name.FontSize = DialogStyle.BodySize;
         name.Alignment = UiAlign.Left;

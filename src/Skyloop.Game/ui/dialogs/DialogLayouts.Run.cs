@@ -17,14 +17,14 @@ internal static partial class DialogLayouts
 
         DialogBuilder.Ring(card, "Ring", Top, At(200), 176, 16, out var fill);
         d.iconCooldown = fill;
-        d.textSeconds = DialogBuilder.Text(card, "Seconds", Top, At(200), new Vector2(112, 96), 72, DialogStyle.Text);
+        d.textSeconds = DialogBuilder.Text(card, "Seconds", Top, At(194), new Vector2(112, 96), 72, DialogStyle.Text);
         d.totalTextKey = KeysOwned(card, 328);
 
         d.keyButton = DialogBuilder.Button(card, "KeyButton", Top, At(408), new Vector2(432, 80), DialogStyle.Confirm,
             DialogStyle.Text, d.ButtonSaveMeClick);
         var keyBox = d.keyButton.GameObject.GetComponent<UiRect>()!;
         DialogBuilder.KeyIcon(keyBox, "Key", Centre, new Vector2(-40, 0), 36);
-        d.textKey = DialogBuilder.Text(keyBox, "Price", Centre, new Vector2(56, 0), new Vector2(112, 72), 48, DialogStyle.Text, UiAlign.Left);
+        d.textKey = DialogBuilder.Text(keyBox, "Price", Centre, new Vector2(56, -DialogBuilder.CaptionLift), new Vector2(112, 72), 48, DialogStyle.Text, UiAlign.Left);
         d.textKey.OutlineWidth = 0f;
 
         d.videoButton = DialogBuilder.Button(card, "VideoButton", Top, At(504), new Vector2(432, 72), DialogStyle.Accent,
@@ -77,7 +77,7 @@ internal static partial class DialogLayouts
     {
         var d = Make<MessageTimeCount>(set, "ResumeCount", new Vector2(400, 296), out var card);
         d.textStartIn = DialogBuilder.TitleBar(card);
-        d.textNumber = DialogBuilder.Text(card, "Number", Top, At(192), new Vector2(160, 160), 120, DialogStyle.Accent);
+        d.textNumber = DialogBuilder.Text(card, "Number", Top, At(184), new Vector2(160, 160), 120, DialogStyle.Accent);
         return d;
     }
 }

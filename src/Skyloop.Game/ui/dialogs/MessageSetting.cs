@@ -52,6 +52,10 @@ public sealed class MessageSetting : MessageDialog
         Put(valueReducedEffect, Modules.reducedEffect switch { 2 => AllLanguages.menuLow, 1 => AllLanguages.menuMedium, _ => AllLanguages.menuHigh });
         Put(valueCountryEnemy, Modules.countryEnemy == 1 ? AllLanguages.menuCountry : AllLanguages.menuFriend);
         sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
+        // Right-to-left captions read from the control outwards.
+        var align = AllLanguages.CodeAt(AllLanguages.CurrentIndex) == "SA" ? UiAlign.Right : UiAlign.Left;
+        foreach (var caption in (ReadOnlySpan<UiLabel?>)[textLanguage, textBGMusic, textAGMusic, textLevelEffect, textSkyEffect, textSensitivity, textCompetitor, textCurvedWorld])
+            if (caption is not null) caption.Alignment = align;
     }
 
     /// <summary>Opens the language list.</summary>
