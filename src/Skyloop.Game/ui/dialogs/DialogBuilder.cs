@@ -53,7 +53,7 @@ public static class DialogBuilder
         patch.RaycastTarget = false;
         var accent = Ui.Panel(bar, "Accent", new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(w, 4), DialogStyle.Accent);
         accent.RaycastTarget = false;
-        var title = Text(bar, "Title", Centre, Vector2.Zero, new Vector2(w - 2 * (rightInset + 3 * DialogStyle.Unit), 72),
+        var title = Text(bar, "Title", Centre, new Vector2(0, -CaptionLift), new Vector2(w - 2 * (rightInset + 3 * DialogStyle.Unit), 72),
             DialogStyle.TitleSize, DialogStyle.Accent);
         title.UpperCase = false;
         title.WordWrap = false;

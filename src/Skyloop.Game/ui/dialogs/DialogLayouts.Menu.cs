@@ -51,7 +51,7 @@ internal static partial class DialogLayouts
     {
         row = Ui.Panel(card, name, Top, At(152 + index * 96, x), new Vector2(RowWidth, RowHeight), DialogStyle.Inset, 16);
         row.RaycastTarget = false;
-        return DialogBuilder.Text(row, "Caption", new Vector2(0f, 0.5f), new Vector2(16 + 124, 0), new Vector2(248, 72),
+        return DialogBuilder.Text(row, "Caption", new Vector2(0f, 0.5f), new Vector2(16 + 124, -DialogBuilder.CaptionLift), new Vector2(248, 72),
             26, DialogStyle.Text, UiAlign.Left);
     }
 
