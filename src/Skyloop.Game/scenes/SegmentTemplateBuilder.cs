@@ -15,7 +15,8 @@ namespace Skyloop.Game.Scenes;
 public static class SegmentTemplateBuilder
 {
     /// <summary>Floor slab under the three lanes: x from −7.5 to 7.5, y from −0.5 to 0 (world units).</summary>
-    public const float FloorWidth = 15f, FloorThickness = 0.5f;
+    // A deep slab: a fast drop (a roll in the air reaches about 50 units/s, 1 unit a step) cannot pass through it.
+    public const float FloorWidth = 15f, FloorThickness = 4f;
 
     /// <summary>Thickness of a high barrier's bar; the gap below it is left open for rolling (world units).</summary>
     public const float HighBarThickness = 1f;

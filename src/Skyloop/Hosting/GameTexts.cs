@@ -1,16 +1,30 @@
+using System.Collections;
+using System.Reflection;
+using Skyloop.Game.Localisation;
+
 namespace Skyloop.Hosting;
 
-/// <summary>The texts the game may show, so the font atlas starts with their glyphs.</summary>
+/// <summary>The texts the game may show, so the font atlas starts with every glyph of every language.</summary>
 public static class GameTexts
 {
     public static IEnumerable<string> All()
     {
         yield return "0123456789 +-x:%./";
-        yield return Game.Track.PraiseTexts.Good;
-        yield return Game.Track.PraiseTexts.Awesome;
-        yield return Game.Track.PraiseTexts.Perfect;
-        yield return Game.Track.PraiseTexts.Excellent;
-        yield return Game.Track.PraiseTexts.RoadBonus;
-        yield return Game.Track.PraiseTexts.PlayHighScore;
+        foreach (var f in typeof(AllLanguages).GetFields(BindingFlags.Public | BindingFlags.Static))
+            foreach (var s in Strings(f.GetValue(null)))
+                yield return s;
+    }
+
+    private static IEnumerable<string> Strings(object? value)
+    {
+        switch (value)
+        {
+            case string s: yield return s; break;
+            case IEnumerable list:
+                foreach (var item in list)
+                    foreach (var s in Strings(item))
+                        yield return s;
+                break;
+        }
     }
 }

@@ -78,6 +78,31 @@ public class JumpTests
         Assert.True(w.Position.Y < y);
     }
 
+    [Theory]
+    [InlineData(0.78f, 0.35f)]
+    [InlineData(1.5f, 0.15f)]
+    [InlineData(1.5f, 0.35f)]
+    [InlineData(1.5f, 0.6f)]
+    [InlineData(1.5f, 0.8f)]
+    public void A_roll_in_the_air_at_full_speed_lands_on_a_track_floor(float speed, float rollAfter)
+    {
+        using var w = new RunnerWorld();
+        // Swap the fixture's floor for one shaped like a segment's.
+        foreach (var root in w.World.Roots) if (root.Name == "Floor") root.Destroy();
+        float t = Skyloop.Game.Scenes.SegmentTemplateBuilder.FloorThickness;
+        w.AddBox("TrackFloor", Layers.Terrain, new Vector3(0f, -t / 2f, 0f), new Vector3(Skyloop.Game.Scenes.SegmentTemplateBuilder.FloorWidth, t, 200f));
+        Modules.speedGame = speed;
+        w.Step(0.1f);
+
+        w.Hero.MoveUp(true);
+        w.Step(rollAfter);
+        w.Hero.MoveDown(true);
+        w.Step(1.5f);
+
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.InRange(w.Position.Y, -0.05f, 0.3f);
+    }
+
     [Fact]
     public void Falling_below_the_world_ends_the_run_at_once()
     {
