@@ -30,7 +30,7 @@ public static class MenuLayout
         page.parentKey = page.textTotalKeys.Transform.Parent!.GameObject;
         page.parentSkis = page.textTotalSkis.Transform.Parent!.GameObject;
         page.textNoteGetFree = TextAt(menu, "NoteGetFree", "", 18f, TopLeft, new Vector2(24, 192), new Vector2(256, 28), UiAlign.Left, Muted);
-        page.textNoteGetFree.Transform.Parent!.GameObject.GetComponent<UiRect>()!.Pivot = TopLeft;
+        page.textNoteGetFree.Rect.Pivot = TopLeft;
 
         // Side buttons: pages on the left, play modes on the right.
         page.textButTopRun = SideButton(menu, "ButTopRun", TopLeft, 248, ShapeIcons.Kind.Trophy, page.ButtonRankingClick);
@@ -40,7 +40,7 @@ public static class MenuLayout
         page.textButMission = SideButton(menu, "ButMissions", TopRight, 328, ShapeIcons.Kind.List, page.ButtonMissionsClick);
         page.textButChallenge = SideButton(menu, "ButChallenge", TopRight, 408, ShapeIcons.Kind.Letters, page.ButtonChallengeClick);
         page.textNoteOnline = TextAt(menu, "NoteOnline", "", 18f, TopRight, new Vector2(-24, 488), new Vector2(232, 28), UiAlign.Right, Muted);
-        page.textNoteOnline.Transform.Parent!.GameObject.GetComponent<UiRect>()!.Pivot = TopRight;
+        page.textNoteOnline.Rect.Pivot = TopRight;
 
         // Settings, top right.
         var gear = ButtonAt(menu, "ButSetting", TopRight, new Vector2(-24, 24), new Vector2(64, 64), Navy, page.ButtonSettingClick, "", 0f, 18f);

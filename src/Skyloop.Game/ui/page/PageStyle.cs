@@ -35,8 +35,16 @@ public static class PageStyle
     public static UiLabel TextAt(UiRect parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
         UiAlign align = UiAlign.Center, UiColor? color = null)
     {
+        // The label sits on the placed rectangle itself, so a lookup by name finds the label.
         var r = Ui.Rect(parent, name, anchor, position, box);
-        return Text(r, "Text", text, size, align, color);
+        var l = r.GameObject.AddComponent<UiLabel>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Color = color ?? White;
+        l.Alignment = align;
+        l.OutlineWidth = size >= 40f ? 2.5f : 1.5f;
+        l.OutlineColor = Outline;
+        return l;
     }
 
     /// <summary>A rectangle pinned by its own corner (pivot = anchor), so positions read as margins from that corner.</summary>

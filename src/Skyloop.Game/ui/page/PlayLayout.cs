@@ -73,12 +73,12 @@ public static class PlayLayout
         avatar.Rect.Pivot = new Vector2(0f, 0.5f);
         ShapeIcons.Make(avatar.Rect, ShapeIcons.Kind.Person, Center, Vector2.Zero, 30f);
         var name = TextAt(panel.Rect, "TextHighScore", "", 18f, TopLeft, new Vector2(64, 6), new Vector2(168, 24), UiAlign.Left, Yellow);
-        name.Transform.Parent!.GameObject.GetComponent<UiRect>()!.Pivot = TopLeft;
+        name.Rect.Pivot = TopLeft;
         name.WordWrap = false;
         name.BestFit = true;
         name.MinFontSize = 10f;
         var left = TextAt(panel.Rect, "TextRemain", "0", 24f, TopLeft, new Vector2(64, 30), new Vector2(168, 28), UiAlign.Left);
-        left.Transform.Parent!.GameObject.GetComponent<UiRect>()!.Pivot = TopLeft;
+        left.Rect.Pivot = TopLeft;
         page.textHighScore = left.GameObject;
         page.panelHighScoreNow = panel.GameObject;
         panel.GameObject.SetActive(false);
@@ -89,7 +89,7 @@ public static class PlayLayout
         var panel = PanelAt(play, "PanelGameGuide", Top, new Vector2(0, 176), new Vector2(440, 152), Navy, 20f);
         panel.RaycastTarget = false;
         var text = TextAt(panel.Rect, "TextGuide", "", 32f, Top, new Vector2(0, 12), new Vector2(408, 80));
-        text.Transform.Parent!.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
+        text.Rect.Pivot = new Vector2(0.5f, 0f);
         var arrow = Corner(panel.Rect, "ArrowGuide", Bottom, new Vector2(0, -16), new Vector2(120, 40));
         arrow.GameObject.AddComponent<GuideArrow>();
         var icon = PanelAt(panel.Rect, "IconItemBuy", new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(48, 48), Yellow, 12f);
