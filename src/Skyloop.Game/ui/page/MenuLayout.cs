@@ -39,8 +39,10 @@ public static class MenuLayout
         page.textButOnline = SideButton(menu, "ButOnline", TopRight, 248, ShapeIcons.Kind.Globe, page.ButtonOnlineClick);
         page.textButMission = SideButton(menu, "ButMissions", TopRight, 328, ShapeIcons.Kind.List, page.ButtonMissionsClick);
         page.textButChallenge = SideButton(menu, "ButChallenge", TopRight, 408, ShapeIcons.Kind.Letters, page.ButtonChallengeClick);
-        page.textNoteOnline = TextAt(menu, "NoteOnline", "", 18f, TopRight, new Vector2(-24, 488), new Vector2(232, 28), UiAlign.Right, Muted);
-        page.textNoteOnline.Rect.Pivot = TopRight;
+        // One line that shrinks to fit: the note is longer in some languages.
+        page.textNoteGetFree.WordWrap = false;
+        page.textNoteGetFree.BestFit = true;
+        page.textNoteGetFree.MinFontSize = 10f;
 
         // Settings, top right.
         var gear = ButtonAt(menu, "ButSetting", TopRight, new Vector2(-24, 24), new Vector2(64, 64), Navy, page.ButtonSettingClick, "", 0f, 18f);
