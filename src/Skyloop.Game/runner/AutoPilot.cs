@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Input;
 using Skyloop.Engine.Physics;
+using Skyloop.Game.Platform;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 
@@ -27,6 +28,9 @@ public sealed class AutoPilot : Component
     public float laneCooldown = 0.3f;
     /// <summary>Seconds between two taps of play at the menu.</summary>
     public float tapInterval = 1f;
+    /// <summary>Chance per second of a lapse of attention (a person's runs end too), and how long one lasts in seconds.</summary>
+    public float lapsesPerSecond = 1f / 30f, lapseSeconds = 1.2f;
+    private float lapseUntil = -1f;
 
     /// <summary>The runner steered; the registered main character's when unset.</summary>
     public HeroController? hero;
@@ -77,6 +81,12 @@ public sealed class AutoPilot : Component
             return;
         }
         if (Modules.statusGame != StatusGame.play || Time.TimeScale == 0f) return;
+        if (now < lapseUntil) return;
+        if (lapsesPerSecond > 0f && GameServices.Random.Value < lapsesPerSecond * Time.DeltaTime)
+        {
+            lapseUntil = now + lapseSeconds;
+            return;
+        }
         var h = hero is not null && !hero.IsDestroyed ? hero : Modules.mainCharacter?.GetComponent<HeroController>();
         if (h is null) return;
         var action = Decide(h, now);

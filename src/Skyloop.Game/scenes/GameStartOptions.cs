@@ -1,4 +1,7 @@
 namespace Skyloop.Game.Scenes;
 
-/// <summary>What the program asks of the game at start: the built-in player, a language override.</summary>
-public sealed record GameStartOptions(bool Autoplay = false, string? Language = null);
+/// <summary>
+/// What the program asks of the game at start: the built-in player, a language override, and whether the
+/// built-in player has a person's lapses of attention (off for tests of its skill).
+/// </summary>
+public sealed record GameStartOptions(bool Autoplay = false, string? Language = null, bool AutoplayLapses = true);

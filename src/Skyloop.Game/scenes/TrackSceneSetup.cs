@@ -19,14 +19,11 @@ public static class TrackSceneSetup
     /// </summary>
     public static TrackSceneObjects Build(GameWorld world, TrackContent content)
     {
-        var poolObject = new GameObject(world, PoolName) { KeepOnLoad = true };
-        var pool = poolObject.AddComponent<CreatePoolTerrains>();
-        // Under the pool so the templates live as long as it does; hidden so they never stream or collide.
-        var templateHolder = new GameObject("TerrainTemplates", poolObject.Transform);
-        templateHolder.SetActive(false);
-        var templates = SegmentTemplateBuilder.BuildAll(content, templateHolder.Transform);
-        pool.listTypeTerrain = templates;
-        foreach (var scene in content.Scenes) pool.listSceneTerrain.Add(new ListCodeTerrain([.. scene.Codes]));
+        // A pool made by the loading screen is reused as it is.
+        var pool = ExistingPool(world) ?? BuildPool(world, content);
+        var poolObject = pool.GameObject;
+        var templateHolder = poolObject.FindChild(TemplatesName)!;
+        var templates = pool.listTypeTerrain;
         Modules.poolTerrains = poolObject;
 
         var camera = new GameObject(world, "MainCamera");
@@ -50,8 +47,32 @@ public static class TrackSceneSetup
         Modules.runPositionReport = terrain;
         HighItemsSetup.Build(world, terrain);
 
-        pool.CallStart();
+        if (!pool.mesStart) pool.CallStart();
         return new TrackSceneObjects(pool, templateHolder, templates, camera, terrain, curved, canvas, score);
+    }
+
+    /// <summary>Name of the hidden holder of the segment templates under the pool.</summary>
+    public const string TemplatesName = "TerrainTemplates";
+
+    /// <summary>The persistent pool with its hidden templates, registered but not yet building (the loading screen starts it).</summary>
+    public static CreatePoolTerrains BuildPool(GameWorld world, TrackContent content)
+    {
+        var poolObject = new GameObject(world, PoolName) { KeepOnLoad = true };
+        var pool = poolObject.AddComponent<CreatePoolTerrains>();
+        // Under the pool so the templates live as long as it does; hidden so they never stream or collide.
+        var templateHolder = new GameObject(TemplatesName, poolObject.Transform);
+        templateHolder.SetActive(false);
+        pool.listTypeTerrain = SegmentTemplateBuilder.BuildAll(content, templateHolder.Transform);
+        foreach (var scene in content.Scenes) pool.listSceneTerrain.Add(new ListCodeTerrain([.. scene.Codes]));
+        Modules.poolTerrains = poolObject;
+        return pool;
+    }
+
+    private static CreatePoolTerrains? ExistingPool(GameWorld world)
+    {
+        var held = Modules.poolTerrains;
+        if (held is null || held.IsDestroyed || !ReferenceEquals(held.World, world)) return null;
+        return held.GetComponent<CreatePoolTerrains>();
     }
 
     // The plain banner: a big outlined label; its text is set per banner.

@@ -25,12 +25,12 @@ public class AutoPilotTests
         {
             var world = new GameWorld();
             GameServices.GameSeconds = () => world.Time.TimeAsDouble;
-            MainGameScene.Install(world, Content, new GameStartOptions(Autoplay: true));
+            MainGameScene.Install(world, Content, new GameStartOptions(Autoplay: true, AutoplayLapses: false));
             // 90 s of game time, past the first speed-ups.
             for (int f = 0; f < 90 * 60; f++) world.Step(1f / 60f);
 
             Assert.Equal(StatusGame.play, Modules.statusGame);
-            Assert.Equal(0, Modules.runsEnded);
+            Assert.Equal(0, Modules.countRunsEnded);
             Assert.True(Modules.coinPlayer > 50, $"only {Modules.coinPlayer} coins");
             Assert.True(Modules.scorePlayer > 0f);
         }

@@ -9,7 +9,7 @@ public class MainSceneWindowTests
         var dir = Directory.CreateTempSubdirectory("skyloop-window-");
         string shot = Path.Combine(dir.FullName, "main.png");
 
-        var run = ProgramRun.Start("--frames", "240", "--autoplay", "--screenshot", shot, "--prefs", dir.FullName);
+        var run = ProgramRun.Start("--frames", "720", "--autoplay", "--screenshot", shot, "--prefs", dir.FullName);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.True(File.Exists(shot), "no screenshot written: " + run.Errors);

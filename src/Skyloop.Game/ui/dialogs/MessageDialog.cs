@@ -31,7 +31,7 @@ public abstract class MessageDialog : Component
     internal bool OpenedThisFrame => openedFrame == Time.FrameCount;
 
     /// <summary>Shows the holder, fills the captions and pops the card open.</summary>
-    protected void Open()
+    protected internal void Open()
     {
         GameObject.SetActive(true);
         openedFrame = Time.FrameCount;

@@ -1,0 +1,25 @@
+using Skyloop.Engine.Core;
+using Skyloop.Game.UI.Dialogs;
+
+namespace Skyloop.Game.Scenes;
+
+/// <summary>For the built-in player: answers the dialogs that wait for a person, through their own buttons.</summary>
+public sealed class AutoDialogs : Component
+{
+    public DialogSet? dialogs;
+    /// <summary>Seconds a dialog stays up before the player answers it, as a person would read it.</summary>
+    public float readSeconds = 1.5f;
+    private float shownFor;
+
+    protected override void Update()
+    {
+        var bonus = dialogs?.BonusFirst;
+        if (bonus is null || !bonus.IsShown)
+        {
+            shownFor = 0f;
+            return;
+        }
+        shownFor += Time.UnscaledDeltaTime;
+        if (shownFor >= readSeconds) bonus.ButtonCloseBox();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.UI;
+using Skyloop.Game.Localisation;
+using Skyloop.Game.Scenes.Visuals;
+using Skyloop.Game.Services;
+using Skyloop.Game.State;
+using Skyloop.Game.Track;
+using Skyloop.Game.Track.Content;
+using Skyloop.Game.UI.Page;
+using static Skyloop.Game.UI.Page.PageStyle;
+
+namespace Skyloop.Game.Scenes;
+
+/// <summary>The first scene: the start-up loader, the country code, the pools that survive into the main scene, and the loading screen.</summary>
+public static class LoadingScene
+{
+    public const string Name = "Loading";
+
+    public static void Build(GameWorld world, TrackContent content, GameStartOptions options)
+    {
+        // The loader wakes before anything else so every later component sees the saved progress.
+        new GameObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
+        ApplyLanguage(options.Language);
+        new GameObject(world, "GetCountryPlayer").AddComponent<GetCountryPlayer>();
+
+        // One visual library for every template, so copies share meshes and materials.
+        var visuals = new SegmentVisuals();
+        SegmentTemplateBuilder.Decorate = visuals.Decorate;
+        var pool = TrackSceneSetup.BuildPool(world, content);
+        var others = HighItemsSetup.Build(world);
+
+        var canvas = Ui.Canvas(world, "CanvasLoading", 50);
+        var root = canvas.GameObject.GetComponent<UiRect>()!;
+        var back = Ui.Panel(canvas, "Backdrop", Center, Vector2.Zero, Vector2.Zero, NavySolid);
+        back.Rect.Stretch();
+        var title = TextAt(root, "Title", AllLanguages.gameName, 72f, Center, new Vector2(0, -96), new Vector2(900, 96), UiAlign.Center, Yellow);
+        title.WordWrap = false;
+        var loading = TextAt(root, "TextLoading", "", 28f, Center, new Vector2(0, 24), new Vector2(600, 40));
+        var dots = loading.GameObject.AddComponent<TextLoading>();
+        dots.textLoading = loading;
+
+        var track = Ui.Panel(canvas, "Bar", Center, new Vector2(0, 88), new Vector2(560, 24), NavyLight, 12f);
+        var fill = Ui.Panel(track, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(560, 24), Red, 12f);
+        fill.Rect.Pivot = new Vector2(0f, 0.5f);
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+
+        var intro = Curtain(canvas, "EffectOpen");
+        intro.startOpen = true;
+        var outro = Curtain(canvas, "EffectClose");
+        outro.startOpen = false;
+        outro.GameObject.SetActive(false);
+
+        var loader = new GameObject(world, "LoadController").AddComponent<LoadController>();
+        loader.poolTerrains = pool.GameObject;
+        loader.poolOthers = others.GameObject;
+        loader.imgProgress = fill;
+        loader.colorStart = Red;
+        loader.colorEnd = Green;
+        loader.effectPanel = outro.GameObject;
+        loader.nameSceneLoad = MainGameScene.Name;
+        loader.GameObject.AddComponent<QuitOnEscapeOrBack>();
+        dots.Invoke("StartDots", 0f, dots.CallStart);
+    }
+
+    /// <summary>A language asked for at start (a short code such as RU, or a two-letter language such as ja) overrides the saved one for this run only.</summary>
+    public static void ApplyLanguage(string? language)
+    {
+        if (string.IsNullOrWhiteSpace(language)) return;
+        int index = AllLanguages.IndexOfCode(language.ToUpperInvariant());
+        if (index < 0) index = AllLanguages.IndexOfSystemLanguage(language.ToLowerInvariant());
+        if (index < 0 && language.Equals("EN", StringComparison.OrdinalIgnoreCase)) index = 0;
+        if (index >= 0) Modules.indexLanguage = index;
+    }
+
+    private static RunEffectPanel Curtain(Canvas canvas, string name)
+    {
+        var panel = Ui.Panel(canvas, name, Center, Vector2.Zero, Vector2.Zero, new UiColor(0x0A, 0x0E, 0x18));
+        panel.Rect.Stretch();
+        panel.GameObject.AddComponent<UiGroup>();
+        return panel.GameObject.AddComponent<RunEffectPanel>();
+    }
+}

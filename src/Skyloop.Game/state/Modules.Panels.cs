@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.UI;
+using Skyloop.Game.UI.Page;
+
+namespace Skyloop.Game.State;
+
+// The running display's shared operations: power-up timer panels, "+N" pop-ups and the head-start lock.
+public static partial class Modules
+{
+    private static readonly List<int> UsedSlots = new(8);
+
+    /// <summary>Opens the timer panel of a power-up, or restarts the full time of the one already shown. <paramref name="icon"/> may be a <see cref="ShapeIcons.Kind"/>.</summary>
+    public static void SetPanelShowItem(TypeItems codeItem, object? icon)
+    {
+        var holder = containMesItems;
+        if (holder is null) return;
+        var t = holder.Transform;
+        UsedSlots.Clear();
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var panel = t.GetChild(i).GameObject.GetComponent<PanelShowUseItem>();
+            if (panel is null) continue;
+            if (panel.codeItemNow == codeItem && !panel.Closing)
+            {
+                panel.GameObject.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.OpenTrigger);
+                panel.ResetTime(GetTimeItemUse(codeItem));
+                return;
+            }
+            UsedSlots.Add(panel.numberSlot);
+        }
+
+        bool boosters = totalHeadStart != 0 || totalScoreBooster != 0;
+        int slot = TimerSlots.Choose(UsedSlots, boosters);
+        var template = TimerSlots.IsLeft(slot) ? panelShowEatItemsLeft : panelShowEatItemsRight;
+        if (template is null) return;
+        var copy = GameObject.Instantiate(template, t);
+        copy.Name = "Timer." + codeItem;
+        copy.SetActive(true);
+        var drop = copy.GetComponent<StackDrop>() ?? copy.AddComponent<StackDrop>();
+        drop.PlaceAt(TimerSlots.Height(slot) + TimerSlots.RowHeight);
+        drop.DropTo(TimerSlots.Height(slot));
+        var show = copy.AddComponent<PanelShowUseItem>();
+        show.numberSlot = slot;
+        show.codeItemNow = codeItem;
+        show.timeUseItem = GetTimeItemUse(codeItem);
+
+        var iconHolder = GetChildObject(copy, "Icon")?.GetComponent<UiRect>();
+        if (iconHolder is not null)
+        {
+            DestroyChildren(iconHolder.GameObject);
+            var kind = icon is ShapeIcons.Kind k ? k : ShapeIcons.For(codeItem);
+            ShapeIcons.Make(iconHolder, kind, new Vector2(0.5f), Vector2.Zero, 32f);
+        }
+        var bar = GetChildObject(copy, "RunTime")?.GetComponent<UiImage>();
+        if (bar is not null) bar.FillAmount = 1f;
+        SetText(GetChildObject(copy, "Number"),
+            codeItem == TypeItems.hoverboard ? (totalSkis - 1).ToString(CultureInfo.InvariantCulture) : "");
+        copy.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.OpenTrigger);
+    }
+
+    /// <summary>A "+N" pop-up under <paramref name="parent"/> at <paramref name="location"/>, gone after <paramref name="timeDestroy"/> seconds.</summary>
+    public static void ShowPanelEffectAddPoint(int pointAdd, Vector3 location, GameObject? parent, float timeDestroy)
+    {
+        var template = panelEffectAddPoint;
+        if (template is null || parent is null) return;
+        var copy = GameObject.Instantiate(template, parent.Transform);
+        copy.SetActive(true);
+        var rect = copy.GetComponent<UiRect>();
+        if (rect is not null) rect.AnchoredPosition = new Vector2(location.X, location.Y);
+        SetText(GetChildObject(copy, "TextXPoint"), "+" + pointAdd.ToString(CultureInfo.InvariantCulture));
+        var life = copy.GetComponent<TimedRemoval>() ?? copy.AddComponent<TimedRemoval>();
+        life.RemoveAfter(timeDestroy);
+    }
+
+    /// <summary>Locks (false) or unlocks the head start; its button's lock picture follows. Nothing when unchanged.</summary>
+    public static void SetAllowHoverbike(bool valueSet)
+    {
+        if (allowUseHoverbike == valueSet) return;
+        allowUseHoverbike = valueSet;
+        var holder = containButtonBuy;
+        if (holder is null) return;
+        var t = holder.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var button = t.GetChild(i).GameObject;
+            if (button.GetComponent<ButtonItemBuy>()?.codeItem != ButtonItemBuy.HeadStart) continue;
+            var lockIcon = GetChildObject(button, "IconLock");
+            if (lockIcon is null) continue;
+            lockIcon.SetActive(!valueSet);
+            var lt = lockIcon.Transform;
+            for (int j = 0; j < lt.ChildCount; j++) lt.GetChild(j).GameObject.SetActive(!valueSet);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Skyloop.Engine.Core;
+using Skyloop.Game.Localisation;
+using Skyloop.Game.State;
+
+namespace Skyloop.Game.UI.Page;
+
+// Menu and in-run buttons. Pages still to come answer with a short "please wait" note.
+public sealed partial class PageMainGame
+{
+    /// <summary>Seconds the short note stays up.</summary>
+    public const float ToastSeconds = 1.6f;
+
+    public void ButtonRankingClick() => OpenPageOrNote(containAchievement);
+
+    public void ButtonHeroClick() => OpenPageOrNote(containHeroConstruct);
+
+    public void ButtonShopClick() => OpenPageOrNote(containShopItem);
+
+    public void ButtonOnlineClick() => ClickThenNote();
+
+    public void ButtonMissionsClick() => ClickThenNote();
+
+    public void ButtonChallengeClick() => ClickThenNote();
+
+    public void ButtonSkisMenuClick()
+    {
+        Click();
+        RunDialogs.Current.ShowFreeBoards();
+    }
+
+    public void ButtonKeyMenuClick()
+    {
+        Click();
+        RunDialogs.Current.ShowFreeKeys();
+    }
+
+    public void ButtonSettingClick()
+    {
+        Click();
+        RunDialogs.Current.ShowSettings();
+    }
+
+    /// <summary>Pause (nothing during an online race).</summary>
+    public void ButtonPauseGameClick()
+    {
+        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
+        Click();
+        RunDialogs.Current.ShowPause();
+    }
+
+    public void ButtonRateClick()
+    {
+        Click();
+        RunDialogs.Current.ShowRate();
+    }
+
+    // The results, hero and shop pages open when their holder exists; the results holder belongs to a run's end.
+    private void OpenPageOrNote(GameObject? holder)
+    {
+        if (holder is null || ReferenceEquals(holder, containAchievement))
+        {
+            ClickThenNote();
+            return;
+        }
+        Click();
+        containMainGame?.SetActive(false);
+        holder.SetActive(true);
+        var cam = Modules.GetChildObject(holder, "MainCamera");
+        if (cam is null) return;
+        for (int i = 0; i < cam.ComponentCount; i++)
+            if (cam.GetComponentAt(i) is IPageStart page) { page.CallStart(); return; }
+    }
+
+    private void ClickThenNote()
+    {
+        Click();
+        ShowToast(AllLanguages.Get(AllLanguages.menuPleaseWait));
+    }
+
+    /// <summary>Shows a short note over the menu.</summary>
+    public void ShowToast(string text)
+    {
+        if (panelToast is null) return;
+        if (textToast is not null) textToast.Text = text;
+        panelToast.SetActive(true);
+        Invoke("HideToast", ToastSeconds, () => panelToast?.SetActive(false));
+    }
+
+    private static void Click() => Modules.PlayAudioClipFree(Modules.audioButton, false);
+}

@@ -1,0 +1,36 @@
+using Skyloop.Engine.Core;
+using Skyloop.Engine.UI;
+using Skyloop.Game.Localisation;
+
+namespace Skyloop.Game.UI.Page;
+
+/// <summary>An animated "Loading" label: the word followed by 1, 2, 3, then 0 full stops, one step a second.</summary>
+public sealed class TextLoading : Component
+{
+    public UiLabel? textLoading;
+    public string originText = "Loading";
+    public int numDots;
+
+    /// <summary>Starts over with the current language's word.</summary>
+    public void CallStart()
+    {
+        originText = AllLanguages.Get(AllLanguages.topLoading);
+        CancelInvoke(nameof(UpdateText));
+        numDots = 0;
+        Show();
+        Invoke(nameof(UpdateText), 0.25f, UpdateText);
+    }
+
+    /// <summary>One more dot (after three, none), again after a second.</summary>
+    public void UpdateText()
+    {
+        numDots = numDots + 1 >= 4 ? 0 : numDots + 1;
+        Show();
+        Invoke(nameof(UpdateText), 1f, UpdateText);
+    }
+
+    private void Show()
+    {
+        if (textLoading is not null) textLoading.Text = originText + new string('.', numDots);
+    }
+}
