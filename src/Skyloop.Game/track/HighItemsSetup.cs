@@ -5,6 +5,8 @@ using Skyloop.Engine.Effects;
 using Skyloop.Engine.Physics;
 using Skyloop.Game.State;
 
+using Skyloop.Game.Effects;
+
 namespace Skyloop.Game.Track;
 
 /// <summary>
@@ -56,9 +58,9 @@ public static class HighItemsSetup
             for (int i = 0; i < ItemsPerKind; i++) c.listItems.Add(Pickup(holder, "airItem." + kind, kind));
         for (int i = 0; i < EffectCount; i++)
         {
-            c.listParCoins.Add(Effect(holder, "parCoin", new Vector4(1f, 0.85f, 0.2f, 1f), null));
-            c.listParEatCoins.Add(Effect(holder, "parEatCoin", new Vector4(1f, 0.95f, 0.4f, 1f), coinSound));
-            c.listParEatItems.Add(Effect(holder, "parEatItem", new Vector4(0.4f, 0.8f, 1f, 1f), itemSound));
+            c.listParCoins.Add(Effect(holder, "parCoin", EffectPresets.CoinSparkle, null));
+            c.listParEatCoins.Add(Effect(holder, "parEatCoin", EffectPresets.CoinSparkle, coinSound));
+            c.listParEatItems.Add(Effect(holder, "parEatItem", e => EffectPresets.PickupBurst(e, new Vector4(0.4f, 0.8f, 1f, 1f)), itemSound));
         }
         return c;
     }
@@ -78,26 +80,11 @@ public static class HighItemsSetup
         return obj;
     }
 
-    // A short one-shot burst; idle until played.
-    private static GameObject Effect(GameObject holder, string name, Vector4 colour, AudioClip? sound)
+    // A one-shot burst from the shared presets; idle until played.
+    private static GameObject Effect(GameObject holder, string name, Func<ParticleEmitter, ParticleEmitter> preset, AudioClip? sound)
     {
         var obj = new GameObject(name, holder.Transform);
-        var e = obj.AddComponent<ParticleEmitter>();
-        e.PlayOnAwake = false;
-        e.Loop = false;
-        e.Duration = 0.2f;
-        e.RateOverTime = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 12));
-        e.StartLifetime = new FloatRange(0.25f, 0.4f);
-        e.StartSpeed = new FloatRange(2f, 4f);
-        e.StartSize = new FloatRange(0.15f, 0.3f);
-        e.ConeAngle = 80f;
-        e.EndAlpha = 0f;
-        e.StartColorA = colour;
-        e.StartColorB = colour;
-        e.Capacity = 16;
-        // It woke playing, before its settings were made.
-        e.Stop(clear: true);
+        preset(obj.AddComponent<ParticleEmitter>());
         if (sound is not null) obj.AddComponent<AudioSource>().Clip = sound;
         return obj;
     }
