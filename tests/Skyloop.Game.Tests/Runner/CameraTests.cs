@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyloop.Engine.Core;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.Tests.Runner;
