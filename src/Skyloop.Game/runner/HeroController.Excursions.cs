@@ -20,6 +20,9 @@ public sealed partial class HeroController
     public GameObject? myHotAirBalloon;
     /// <summary>Balloon rising speed (units per second).</summary>
     public float speedFlying = 1f;
+    /// <summary>Where the carried balloon hangs above the runner's raised hands (units), and how much bigger it is than its pickup.</summary>
+    public static readonly Vector3 BalloonHold = new(0f, 3.4f, 0f);
+    public const float BalloonGrow = 2.4f;
     /// <summary>Seconds the balloon hovers at its height (the character's value).</summary>
     public float timeFlying = 4f;
     public float runTimeFlying;
@@ -36,6 +39,8 @@ public sealed partial class HeroController
         var copy = GameObject.Instantiate(pickup, pickup.Transform.Position, pickup.Transform.Rotation, null);
         copy.Transform.SetParent(Transform, worldPositionStays: true);
         copy.Name = "HotAirBalloon";
+        copy.Transform.LocalPosition = BalloonHold;
+        copy.Transform.LocalScale *= BalloonGrow;
         copy.RemoveComponent<ItemInformation>();
         var colliders = new List<Collider>();
         copy.GetComponentsInChildren(colliders);

@@ -13,7 +13,10 @@ public sealed partial class HeroController
     /// <summary>Pickups of each kind taken in this run, indexed by <see cref="TypeItems"/>.</summary>
     public readonly int[] countItems = new int[(int)TypeItems.doubleCoin + 1];
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => TakePickup(other);
+
+    /// <summary>The runner touches a pickup's trigger: in play, the pickup's own reaction, its burst, then what it gives.</summary>
+    public void TakePickup(Collider other)
     {
         if (onlyShowMenu >= 1 || Modules.statusGame != StatusGame.play) return;
         var go = other.GameObject;

@@ -59,7 +59,7 @@ public static class WornItemModels
         pull.speedMove = 45f;
         pull.radiusEnd = 0.5f;
         // In the fist, poles pointing ahead.
-        WornGear.Table(go, codeBody, Figure.ElbowR, new Vector3(0f, -0.4f, 0.08f), new Vector3(90f, 0f, 0f), 1.3f);
+        WornGear.Table(go, codeBody, Figure.ElbowR, new Vector3(0f, -0.4f, 0.08f), new Vector3(90f, 0f, 0f), 1.8f);
         return go;
     }
 
