@@ -11,7 +11,8 @@ namespace Skyloop.Game.Runner;
 /// <summary>
 /// The built-in player: reads the live barriers and pickups ahead every frame and presses the same actions a
 /// person's keys would, before the input component reads them. Dodges blocks and trains, jumps low barriers,
-/// rolls under high ones, runs up ramps onto roofs and drifts to lanes with coins when that is safe.
+/// rolls under high ones, runs up ramps onto roofs and drifts to lanes with coins or power-ups when that is safe;
+/// rides a board from its stock before a stretch where most lanes are blocked.
 /// </summary>
 [ExecutionOrder(-500)]
 public sealed class AutoPilot : Component
@@ -26,6 +27,10 @@ public sealed class AutoPilot : Component
     public float airSeconds = 0.9f;
     /// <summary>Seconds between two lane changes, so the player never zigzags.</summary>
     public float laneCooldown = 0.3f;
+    /// <summary>A stretch is risky when at least this many lanes are blocked within twice the danger time.</summary>
+    public int riskyLanes = 2;
+    /// <summary>Seconds between two board gestures.</summary>
+    public float boardCooldown = 2f;
     /// <summary>Seconds between two taps of play at the menu.</summary>
     public float tapInterval = 1f;
     /// <summary>Chance per second of a lapse of attention (a person's runs end too), and how long one lasts in seconds.</summary>
@@ -50,7 +55,7 @@ public sealed class AutoPilot : Component
 
     private readonly Collider[] found = new Collider[256];
     private readonly LaneView[] lanes = new LaneView[Lanes];
-    private float lastLaneChange = -10f, lastTap = -10f;
+    private float lastLaneChange = -10f, lastTap = -10f, lastBoard = -10f;
 
     /// <summary>What one lane ahead holds, in seconds to arrival.</summary>
     private struct LaneView
@@ -62,6 +67,7 @@ public sealed class AutoPilot : Component
         public float Slow;      // nearest slowing barrier
         public bool NearClear;  // nothing to bump into while moving in now
         public int Coins;
+        public int PowerUps;   // pickups other than coins: worth a detour
     }
 
     /// <summary>The action chosen on the last frame, or null; for tests and logs.</summary>
@@ -95,6 +101,7 @@ public sealed class AutoPilot : Component
             World.Input.Press(a);
             LastAction = a;
             if (a is InputAction.Left or InputAction.Right) lastLaneChange = now;
+            if (a == InputAction.Board) lastBoard = now;
         }
     }
 
@@ -115,6 +122,14 @@ public sealed class AutoPilot : Component
         // Mid-change the runner spans both lanes: what either holds must be dodged.
         float high = MathF.Min(here.High, left.High);
         float low = MathF.Min(MathF.Min(here.Low, left.Low), MathF.Min(here.Slow, left.Slow));
+
+        // A risky stretch ahead: ride a board, which takes one crash for the runner.
+        if (Modules.totalSkis > 0 && h.CheckAniAllowSkis() && !Modules.useBonus && now - lastBoard >= boardCooldown)
+        {
+            int blocked = 0;
+            for (int i = 0; i < Lanes; i++) if (lanes[i].Block < dangerSeconds * 2f) blocked++;
+            if (blocked >= riskyLanes) return InputAction.Board;
+        }
 
         // Vertical dodges first: they are due now, a lane change can wait a frame.
         if (high <= rollSeconds && !h.isDown && h.doneBackHero) return InputAction.Down;
@@ -160,7 +175,12 @@ public sealed class AutoPilot : Component
             {
                 if (s > Score(lanes[best + 1]) + 0.01f || best == lane && view.Block > here.Block + 0.15f) best = n;
             }
-            else if (view.Block > dangerSeconds * 2.5f && view.Coins > lanes[best + 1].Coins + 1 && s >= hereScore - 0.5f)
+            else if (view.Block > dangerSeconds * 2.5f && view.PowerUps > lanes[best + 1].PowerUps && s >= hereScore - 0.5f)
+            {
+                best = n;
+            }
+            else if (view.Block > dangerSeconds * 2.5f && view.Coins > lanes[best + 1].Coins + 1 && s >= hereScore - 0.5f
+                && view.PowerUps >= lanes[best + 1].PowerUps)
             {
                 best = n;
             }
@@ -265,8 +285,12 @@ public sealed class AutoPilot : Component
         {
             var c = found[i];
             found[i] = null!;
-            if (c.IsTrigger && c.GameObject.GetComponent<ItemInformation>() is { typeItem: not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner) })
-                view.Coins++;
+            if (c.IsTrigger && c.GameObject.GetComponent<ItemInformation>() is { typeItem: not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner) } item)
+            {
+                if (item.typeItem == TypeItems.coin) view.Coins++;
+                // A power-up counts only when its visual shows (a hidden one is not armed for this pass).
+                else if (item.GameObject.Transform.ChildCount == 0 || item.GameObject.Transform.GetChild(0).GameObject.ActiveSelf) view.PowerUps++;
+            }
         }
         return view;
     }

@@ -169,8 +169,14 @@ public sealed partial class HeroController
         {
             case TypeAniRun.runNormal: Loop(aniRunNormal, s, 1f); break;
             case TypeAniRun.runMagnet: Loop(aniRunMagnet, s, 1f); break;
-            case TypeAniRun.runSkis: Loop(Hovering ? aniRunCable : aniRunSkis, s, 1f); break;
-            case TypeAniRun.runSkisMagnet: Loop(Hovering ? aniRunCableMagnet : aniRunSkisMagnet, s, 1f); break;
+            case TypeAniRun.runSkis:
+                Loop(Hovering ? aniRunCable : aniRunSkis, s, 1f);
+                ShowHiddenSkis();
+                break;
+            case TypeAniRun.runSkisMagnet:
+                Loop(Hovering ? aniRunCableMagnet : aniRunSkisMagnet, s, 1f);
+                ShowHiddenSkis();
+                break;
             case TypeAniRun.runRocket: Loop(aniRunRocket, s, 0.25f); break;
             case TypeAniRun.runRocketMagnet: Loop(aniRunRocketMagnet, s, 0.25f); break;
             case TypeAniRun.runCable: Loop(aniRunCable, s, 1f); break;
@@ -244,4 +250,199 @@ public sealed partial class HeroController
             case TypeAniRun.runSkisMagnet: Once(OneOf(Hovering ? aniDownCableMagnet : aniDownSkisMagnet), TypeAniRun.downSkisMagnet, 1f); break;
         }
     }
+
+    // The board worn under a flight comes back when the board's run loop starts again.
+    private void ShowHiddenSkis()
+    {
+        if (skisHide is null || skisHide.IsDestroyed) return;
+        skisHide.SetActive(true);
+        skisHide = null;
+    }
+
+    // ---- Style changes ----
+
+    /// <summary>The run style gains the magnet; its loop plays at factor 1 (the jetpack's too).</summary>
+    public void SetAniAddMagnet()
+    {
+        switch (typeAniRun)
+        {
+            case TypeAniRun.runNormal: Restyle(TypeAniRun.runMagnet, aniRunMagnet); break;
+            case TypeAniRun.runSkis: Restyle(TypeAniRun.runSkisMagnet, Hovering ? aniRunCableMagnet : aniRunSkisMagnet); break;
+            case TypeAniRun.runRocket: Restyle(TypeAniRun.runRocketMagnet, aniRunRocketMagnet); break;
+            case TypeAniRun.runCable: Restyle(TypeAniRun.runCableMagnet, aniRunCableMagnet); break;
+            case TypeAniRun.runJetBall: Restyle(TypeAniRun.runJetBallMagnet, aniRunJetBallMagnet); break;
+        }
+        ResetDown(false, false);
+    }
+
+    /// <summary>The run style loses the magnet; its loop plays at factor 1.</summary>
+    public void SetAniRemoveMagnet()
+    {
+        switch (typeAniRun)
+        {
+            case TypeAniRun.runMagnet: Restyle(TypeAniRun.runNormal, aniRunNormal); break;
+            case TypeAniRun.runSkisMagnet: Restyle(TypeAniRun.runSkis, Hovering ? aniRunCable : aniRunSkis); break;
+            case TypeAniRun.runRocketMagnet: Restyle(TypeAniRun.runRocket, aniRunRocket); break;
+            case TypeAniRun.runCableMagnet: Restyle(TypeAniRun.runCable, aniRunCable); break;
+            case TypeAniRun.runJetBallMagnet: Restyle(TypeAniRun.runJetBall, aniRunJetBall); break;
+        }
+        ResetDown(false, false);
+    }
+
+    private void Restyle(TypeAniRun style, AnimationClip? loop)
+    {
+        typeAniRun = style;
+        Loop(loop, style, 1f);
+    }
+
+    private void HideWornSkis()
+    {
+        var hidden = Modules.HideModelUseItem(Modules.mainCharacter, WornSkis);
+        if (hidden is not null) skisHide = hidden;
+    }
+
+    private void ClearRocket()
+    {
+        Modules.useRocket = false;
+        Modules.speedPercentJetpack = 0f;
+        Unwear(WornRocket);
+    }
+
+    private void ClearCable()
+    {
+        Modules.useCable = false;
+        Unwear(WornCable);
+    }
+
+    private void ClearJetBall()
+    {
+        Modules.useJetBall = false;
+        Unwear(WornJetBall);
+    }
+
+    /// <summary>Into a jetpack flight: the other flights end without their fall clip.</summary>
+    public void SetAniAddRocket()
+    {
+        RemoveProgress(TypeItems.hoverbike);
+        RemoveProgress(TypeItems.jetball);
+        HideWornSkis();
+        ClearCable();
+        ClearJetBall();
+        Modules.useJumper = false;
+        typeAniRun = Modules.useMagnet ? TypeAniRun.runRocketMagnet : TypeAniRun.runRocket;
+        Loop(Modules.useMagnet ? aniRunRocketMagnet : aniRunRocket, typeAniRun, 0.25f);
+    }
+
+    /// <summary>Into a trampoline flight: running flights end through their removals, so their speed-up goes too.</summary>
+    public void SetAniAddJumper()
+    {
+        RemoveProgress(TypeItems.jetpack);
+        RemoveProgress(TypeItems.hoverbike);
+        RemoveProgress(TypeItems.jetball);
+        HideWornSkis();
+        if (Modules.useCable) RemoveCableItem(false);
+        if (Modules.useRocket) RemoveRocketItem(false);
+        if (Modules.useJetBall) RemoveJetBallItem(false);
+        typeAniRun = TypeAniRun.runJumper;
+        Once(aniRunJumper, TypeAniRun.runJumper, 1f);
+        ResetDown(false, false);
+    }
+
+    /// <summary>Into a hoverbike flight.</summary>
+    public void SetAniAddCable()
+    {
+        RemoveProgress(TypeItems.jetpack);
+        RemoveProgress(TypeItems.jetball);
+        HideWornSkis();
+        ClearRocket();
+        ClearJetBall();
+        Modules.useJumper = false;
+        typeAniRun = Modules.useMagnet ? TypeAniRun.runCableMagnet : TypeAniRun.runCable;
+        Loop(Modules.useMagnet ? aniRunCableMagnet : aniRunCable, typeAniRun, 1f);
+    }
+
+    /// <summary>Into a jet-ball flight.</summary>
+    public void SetAniAddJetBall()
+    {
+        RemoveProgress(TypeItems.jetpack);
+        RemoveProgress(TypeItems.hoverbike);
+        HideWornSkis();
+        ClearRocket();
+        ClearCable();
+        Modules.useJumper = false;
+        typeAniRun = Modules.useMagnet ? TypeAniRun.runJetBallMagnet : TypeAniRun.runJetBall;
+        Loop(Modules.useMagnet ? aniRunJetBallMagnet : aniRunJetBall, typeAniRun, 1f);
+    }
+
+    /// <summary>Into the balloon: every flight ends, and the rising clip plays.</summary>
+    public void SetAniAddBalloon()
+    {
+        RemoveProgress(TypeItems.jetpack);
+        RemoveProgress(TypeItems.jetball);
+        RemoveProgress(TypeItems.hoverbike);
+        HideWornSkis();
+        ClearCable();
+        ClearRocket();
+        ClearJetBall();
+        Modules.useJumper = false;
+        SetAniAfterFall();
+        Once(aniMoveUp, TypeAniRun.balloonUp, 1f);
+    }
+
+    /// <summary>Onto the bonus road: every power-up ends, the board included.</summary>
+    public void SetAniAddBonus()
+    {
+        foreach (var kind in (ReadOnlySpan<TypeItems>)[TypeItems.hoverboard, TypeItems.sneaker, TypeItems.magnet, TypeItems.xpoint,
+                     TypeItems.jetpack, TypeItems.hoverbike, TypeItems.jetball, TypeItems.doubleCoin])
+            RemoveProgress(kind);
+        if (Modules.useSkis) RemoveSkisItem(false);
+        if (Modules.usePower) RemovePowerItem();
+        if (Modules.useMagnet) RemoveMagnetItem(false);
+        RemoveXPointItem();
+        if (Modules.useCable) RemoveCableItem(false);
+        if (Modules.useRocket) RemoveRocketItem(false);
+        if (Modules.useJumper) RemoveJumperItem(false);
+        if (Modules.useJetBall) RemoveJetBallItem(false);
+        if (Modules.useDouble) RemoveDoubleCoinItem(false);
+        typeAniRun = TypeAniRun.runNormal;
+        Once(aniRunBonus, TypeAniRun.runBonus, 1f);
+    }
+
+    /// <summary>End of a flight: its fall clip, then the style after a fall.</summary>
+    public void SetAniRemoveJumperRocketCable()
+    {
+        switch (typeAniRun)
+        {
+            case TypeAniRun.runRocket or TypeAniRun.runRocketMagnet: Once(aniFallRocket, TypeAniRun.fallRocket, 1f); break;
+            case TypeAniRun.runJumper: Once(aniFallJumper, TypeAniRun.fallJumper, 1f); break;
+            case TypeAniRun.runCable or TypeAniRun.runCableMagnet: Once(aniFallCable, TypeAniRun.fallCable, 1f); break;
+            case TypeAniRun.runJetBall or TypeAniRun.runJetBallMagnet: Once(aniFallJetBall, TypeAniRun.fallJetBall, 1f); break;
+        }
+        SetAniAfterFall();
+    }
+
+    /// <summary>Off the board: the board styles go back to running on foot.</summary>
+    public void SetAniRemoveSkis()
+    {
+        if (typeAniRun == TypeAniRun.runSkis) Restyle(TypeAniRun.runNormal, aniRunNormal);
+        else if (typeAniRun == TypeAniRun.runSkisMagnet) Restyle(TypeAniRun.runMagnet, aniRunMagnet);
+        ResetDown(false, false);
+    }
+
+    /// <summary>The run loop of the current style and its clip speed factor (for tests and tools); null for a style without one.</summary>
+    public (AnimationClip? Clip, float Factor)? RunLoopOf(TypeAniRun style) => style switch
+    {
+        TypeAniRun.runNormal => (aniRunNormal, 1f),
+        TypeAniRun.runMagnet => (aniRunMagnet, 1f),
+        TypeAniRun.runSkis => (Hovering ? aniRunCable : aniRunSkis, 1f),
+        TypeAniRun.runSkisMagnet => (Hovering ? aniRunCableMagnet : aniRunSkisMagnet, 1f),
+        TypeAniRun.runRocket => (aniRunRocket, 0.25f),
+        TypeAniRun.runRocketMagnet => (aniRunRocketMagnet, 0.25f),
+        TypeAniRun.runCable => (aniRunCable, 1f),
+        TypeAniRun.runCableMagnet => (aniRunCableMagnet, 1f),
+        TypeAniRun.runJetBall => (aniRunJetBall, 1f),
+        TypeAniRun.runJetBallMagnet => (aniRunJetBallMagnet, 1f),
+        TypeAniRun.runJumper => (aniRunJumper, 1f),
+        _ => null,
+    };
 }

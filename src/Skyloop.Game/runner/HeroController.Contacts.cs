@@ -51,7 +51,7 @@ public sealed partial class HeroController
         if (FlightActive) return;
         switch (side)
         {
-            case TypeCollider.bottom: OnGround(); break;
+            case TypeCollider.bottom: OnGround(other); break;
             case TypeCollider.left or TypeCollider.right: OnSideBump(collision, bi); break;
             case TypeCollider.front: OnHeadOn(bi); break;
             case TypeCollider.slower: ColliderObjectSlowSpeed(); break;
@@ -109,10 +109,14 @@ public sealed partial class HeroController
         return top;
     }
 
-    private void OnGround()
+    private void OnGround(GameObject other)
     {
         if (!checkFalling) return;
-        if (Modules.statusGame == StatusGame.flyScene) return;
+        if (Modules.statusGame == StatusGame.flyScene)
+        {
+            if (!mesFlyBalloon && mesAniRunNow == TypeAniRun.balloonDriver) LandBalloon(other);
+            return;
+        }
         HandleOnTerrain();
         if (!isDown) SetReturnRunBasic(false);
         AutoControlLast();
@@ -185,7 +189,7 @@ public sealed partial class HeroController
         if (Modules.statusGame == StatusGame.stop) return;
         if (Modules.useBonus)
         {
-            RunnerHooks.SetDownBonusRoad?.Invoke(this);
+            RunnerHooks.SetDownBonusRoad?.Invoke(this, 1);
             return;
         }
         mesStartJump = false;
@@ -244,6 +248,7 @@ public sealed partial class HeroController
     /// <summary>The camera follows the hero again at its usual smoothing.</summary>
     public void SetBackObjectFollow()
     {
+        ReturnItemCamera();
         var cam = CameraFollow;
         if (cam is null) return;
         cam.ResetTimeFollow();

@@ -1,14 +1,11 @@
-using System.Globalization;
 using Skyloop.Engine.Audio;
 using Skyloop.Engine.Physics;
-using Skyloop.Engine.UI;
-using Skyloop.Game.Platform;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 
 namespace Skyloop.Game.Runner;
 
-// Pickups: the trigger of a pickup entered in play, and what each kind gives.
+// Pickups: the trigger of a pickup entered in play, and what happens to the pickup itself.
 public sealed partial class HeroController
 {
     /// <summary>The coin sound; the sound bank's coin when unset.</summary>
@@ -16,45 +13,54 @@ public sealed partial class HeroController
     /// <summary>Pickups of each kind taken in this run, indexed by <see cref="TypeItems"/>.</summary>
     public readonly int[] countItems = new int[(int)TypeItems.doubleCoin + 1];
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => TakePickup(other);
+
+    /// <summary>The runner touches a pickup's trigger: in play, the pickup's own reaction, its burst, then what it gives.</summary>
+    public void TakePickup(Collider other)
     {
         if (onlyShowMenu >= 1 || Modules.statusGame != StatusGame.play) return;
         var go = other.GameObject;
         var item = go.GetComponent<ItemInformation>();
         if (item is null) return;
         var kind = item.typeItem;
-        // Markers steer the camera or the hoverbike and stay where they are.
-        if (kind is TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner)
+        var at = go.Transform.Position;
+        switch (kind)
         {
-            countItems[(int)kind]++;
-            return;
+            case TypeItems.trampoline or TypeItems.roadBonus:
+                SetPosition(at);
+                break;
+            case TypeItems.balloon:
+                SetPosition(at);
+                CarryBalloon(go);
+                item.ResetItem();
+                break;
+            case TypeItems.challenge:
+                valueChallenge = item.valueText;
+                indexChallenge = item.indexText;
+                break;
+            case TypeItems.nextGate:
+                countItems[(int)kind]++;
+                LookThroughGate(item);
+                return;
+            case TypeItems.startTunner or TypeItems.endTunner:
+                countItems[(int)kind]++;
+                RunnerHooks.SetAllowHoverbike(kind == TypeItems.endTunner);
+                return;
         }
-        // A coin whose visual is already hidden was taken another way.
-        if (kind == TypeItems.coin && go.Transform.ChildCount > 0 && !go.Transform.GetChild(0).GameObject.ActiveSelf) return;
+        var effects = Modules.poolOthers?.GetComponent<HighItemsController>();
+        if (kind == TypeItems.coin)
+        {
+            // A coin on its way to a magnet, or whose visual is already hidden, was taken another way.
+            if (go.GetComponent<MoveToMagnet>() is not null) return;
+            if (go.Transform.ChildCount > 0 && !go.Transform.GetChild(0).GameObject.ActiveSelf) return;
+            effects?.PlayEffectEatCoins(at);
+        }
+        else if (kind != TypeItems.balloon)
+        {
+            effects?.PlayEffectEatItems(at);
+        }
         item.ResetItem();
         if (kind is not (TypeItems.trampoline or TypeItems.roadBonus)) go.SetActive(false);
-        RunFunctionItem(kind, go.Transform.Position.X, false);
-    }
-
-    /// <summary>What an item gives: coins and keys are counted (keys saved at once); other kinds are counted and handed on.</summary>
-    public void RunFunctionItem(TypeItems codeItem, float pointXItems, bool useBuy)
-    {
-        countItems[(int)codeItem]++;
-        switch (codeItem)
-        {
-            case TypeItems.coin:
-                Modules.coinPlayer += Modules.useDouble ? 2 : 1;
-                var label = Modules.textCoinPlay?.GetComponent<UiLabel>();
-                if (label is not null) label.Text = Modules.coinPlayer.ToString(CultureInfo.InvariantCulture);
-                Modules.PlayAudioClipFree(audioEatCoin ?? GameSounds.Get(GameSounds.Coin), true);
-                break;
-            case TypeItems.key:
-                Modules.totalKey += 1;
-                Modules.SaveKey();
-                break;
-            default:
-                RunnerHooks.PowerUpPicked?.Invoke(this, codeItem, pointXItems);
-                break;
-        }
+        RunFunctionItem(kind, at.X, false);
     }
 }

@@ -179,7 +179,7 @@ public sealed partial class HeroController : Component
         float y = Transform.Position.Y;
         if (Modules.useBonus && y < -5f)
         {
-            RunnerHooks.SetDownBonusRoad?.Invoke(this);
+            RunnerHooks.SetDownBonusRoad?.Invoke(this, 0);
             return;
         }
         if (y < FallOutHeight) FallOutOfWorld();
@@ -628,6 +628,15 @@ public sealed partial class HeroController : Component
         else if (Modules.useRocket) Modules.useRocket = false;
         else if (Modules.useCable) Modules.useCable = false;
         else Modules.useJetBall = false;
+    }
+
+    /// <summary>The active flight ends at the start of its fall: its fall clip, the style after it, the flight effect off.</summary>
+    public void EndFlightAtApex()
+    {
+        if (Modules.useJumper) RemoveJumperItem(true);
+        else if (Modules.useRocket) RemoveRocketItem(true);
+        else if (Modules.useCable) RemoveCableItem(true);
+        else if (Modules.useJetBall) RemoveJetBallItem(true);
     }
 
     // ---- Roll ----

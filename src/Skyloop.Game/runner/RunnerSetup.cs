@@ -81,6 +81,9 @@ public static class RunnerSetup
         hero.speedJumpPower = 8f;
         hero.speedJumpRocket = hero.speedJumpJumper = hero.speedJumpCable = hero.speedJumpJetBall = 5f;
         hero.speedJumpBonus = 5f;
+        // The balloon climbs its 100 units in about four seconds and hangs there four more.
+        hero.speedBalloonFly = 12f;
+        hero.timeFlying = 4f;
         return hero;
     }
 

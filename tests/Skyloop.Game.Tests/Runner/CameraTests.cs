@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyloop.Engine.Core;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.Tests.Runner;
@@ -40,6 +41,8 @@ public class CameraTests
     {
         using var w = new RunnerWorld();
         var cam = w.Rig.Camera;
+        // A real roof, so the runner's overhead check keeps the head start locked.
+        w.AddBox("Roof", Layers.Barrier, new Vector3(0f, 14f, 0f), new Vector3(20f, 1f, 20f));
         Modules.allowUseHoverbike = false;
         cam.timeFollow = 0.0001f;
         w.Hero.myBody!.Enabled = false; // held where it is put

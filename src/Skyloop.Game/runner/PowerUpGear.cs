@@ -1,0 +1,78 @@
+using System.Numerics;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.Effects;
+using Skyloop.Game.Effects;
+using Skyloop.Game.Scenes.Models;
+using Skyloop.Game.State;
+
+namespace Skyloop.Game.Runner;
+
+/// <summary>
+/// Makes sure the runner has what its power-ups wear and show: the worn-model templates, the selected board and
+/// jetpack, the speed lines and the board's burst. Whatever a page registered first is kept; the rest is made
+/// once per world, hidden, and reused.
+/// </summary>
+public static class PowerUpGear
+{
+    /// <summary>Name of the hidden holder of the templates.</summary>
+    public const string HolderName = "PowerUpTemplates";
+
+    /// <summary>Where the speed lines start, ahead of and above the runner (units).</summary>
+    public static readonly Vector3 SpeedLinesPlace = new(0f, 2f, 28f);
+
+    /// <summary>The score-multiplier and double-coin glows.</summary>
+    public static GameObject? XPointGlow { get; private set; }
+    public static GameObject? DoubleGlow { get; private set; }
+
+    private static GameObject? holder;
+
+    /// <summary>Fills what is missing; cheap when everything is there.</summary>
+    public static void Prepare(HeroController hero)
+    {
+        if (hero.onlyShowMenu >= 1) return;
+        var world = hero.World;
+        if (holder is null || holder.IsDestroyed || holder.World != world || Modules.itemMagnet is null || Modules.itemMagnet.IsDestroyed)
+            BuildTemplates(world, hero.codeBody);
+        hero.mySkis = Pick(Modules.listSkisUse, Modules.codeSkisUse, static g => g.GetComponent<SkisController>()?.idSkis) ?? hero.mySkis;
+        hero.myJetpack = Pick(Modules.listJetpackUse, Modules.codeJetpackUse, static g => g.GetComponent<JetpackController>()?.idJetpack) ?? hero.myJetpack;
+        var body = hero.GameObject;
+        if (Modules.parSpeedFly is null || Modules.parSpeedFly.IsDestroyed)
+        {
+            var lines = EffectPresets.Attach(body, "SpeedLines", EffectPresets.SpeedLines);
+            lines.Transform.LocalPosition = SpeedLinesPlace;
+            Modules.parSpeedFly = lines.GameObject;
+        }
+        if (Modules.parSkisCollider is null || Modules.parSkisCollider.IsDestroyed)
+        {
+            var burst = EffectPresets.Attach(body, "BoardBurst", e => EffectPresets.BoardBreakBurst(e, BoardModels.DeckColour(Modules.codeSkisUse).ToVector4()));
+            burst.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.4f);
+            Modules.parSkisCollider = burst.GameObject;
+        }
+        PowerUpSounds.Fill();
+    }
+
+    private static void BuildTemplates(GameWorld world, string codeBody)
+    {
+        holder = new GameObject(world, HolderName) { KeepOnLoad = true };
+        var t = holder.Transform;
+        holder.SetActive(false);
+        Modules.itemShoeLeft = WornItemModels.Shoe(t, codeBody, left: true);
+        Modules.itemShoeRight = WornItemModels.Shoe(t, codeBody, left: false);
+        Modules.itemMagnet = WornItemModels.Magnet(t, codeBody);
+        Modules.itemCable = WornItemModels.Hoverbike(t, codeBody);
+        Modules.itemJetBall = WornItemModels.JetBall(t, codeBody);
+        XPointGlow = WornItemModels.Glow(t, codeBody, doubleCoins: false);
+        DoubleGlow = WornItemModels.Glow(t, codeBody, doubleCoins: true);
+        if (!Usable(Modules.listSkisUse)) Modules.listSkisUse = BoardModels.BuildAll(t, codeBody);
+        if (!Usable(Modules.listJetpackUse)) Modules.listJetpackUse = JetpackModels.BuildAll(t, codeBody);
+    }
+
+    private static bool Usable(List<GameObject> list) => list.Count > 0 && !list[0].IsDestroyed;
+
+    private static GameObject? Pick(List<GameObject> list, string code, Func<GameObject, string?> idOf)
+    {
+        foreach (var g in list)
+            if (!g.IsDestroyed && idOf(g) == code) return g;
+        return list.Count > 0 && !list[0].IsDestroyed ? list[0] : null;
+    }
+}
