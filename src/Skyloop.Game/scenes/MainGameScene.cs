@@ -45,6 +45,7 @@ public static class MainGameScene
         // Crashes, bumps and pickups follow the game's rules; a crash offers the save-me after its delay.
         ContactRules.Install();
         RunnerHooks.ShowSaveMe = _ => Modules.OfferSaveMe();
+        PowerUpWiring.Install();
         if (options.Autoplay)
             MainGameCharacters.Autopilot = hero =>
             {
