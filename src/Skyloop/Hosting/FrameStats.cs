@@ -12,8 +12,11 @@ public sealed class FrameStats(int capacity)
     private long measuredFrames;
     private long skipped;
 
-    /// <summary>Frames at the start left out of the figures (pool building, JIT warm-up).</summary>
-    public int WarmupFrames { get; init; } = 300;
+    /// <summary>Frames left out of the figures once the game is ready (JIT warm-up, first uploads).</summary>
+    public int WarmupFrames { get; init; } = 120;
+
+    /// <summary>True once loading is over; frames before it are not measured. Null: ready from the start.</summary>
+    public Func<bool>? Ready { get; init; }
 
     public void BeginRun() => lastTicks = Stopwatch.GetTimestamp();
 
@@ -23,6 +26,7 @@ public sealed class FrameStats(int capacity)
         long now = Stopwatch.GetTimestamp();
         double ms = (now - lastTicks) * 1000.0 / Stopwatch.Frequency;
         lastTicks = now;
+        if (skipped == 0 && Ready is not null && !Ready()) return;
         if (skipped < WarmupFrames)
         {
             skipped++;

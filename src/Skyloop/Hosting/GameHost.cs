@@ -13,6 +13,9 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     /// <summary>Called after every frame (screenshots of the last frame, built-in player).</summary>
     public Action<long>? AfterFrame { get; set; }
 
+    /// <summary>For --bench: true once loading is over and the figures mean steady play.</summary>
+    public Func<bool>? ReadyToMeasure { get; set; }
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
@@ -20,7 +23,7 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     public FrameStats? Run()
     {
         long limit = options.Frames;
-        var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) : null;
+        var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) { Ready = ReadyToMeasure } : null;
         stats?.BeginRun();
         while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
         {

@@ -54,7 +54,11 @@ public static class Launcher
     {
         GameSounds.Install(world, sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language));
-        var host = new GameHost(o, world, backend);
+        // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
+        var host = new GameHost(o, world, backend)
+        {
+            ReadyToMeasure = o.Autoplay ? () => Game.State.Modules.statusGame == Game.State.StatusGame.play : null,
+        };
         if (fonts is not null)
             host.AfterFrame = _ =>
             {
