@@ -28,9 +28,9 @@ public sealed class AutoPilot : Component
     /// <summary>Seconds between two lane changes, so the player never zigzags.</summary>
     public float laneCooldown = 0.3f;
     /// <summary>A stretch is risky when at least this many lanes are blocked within twice the danger time.</summary>
-    public int riskyLanes = 2;
+    public int riskyLanes = 1;
     /// <summary>Seconds between two board gestures.</summary>
-    public float boardCooldown = 2f;
+    public float boardCooldown = 20f;
     /// <summary>Seconds between two taps of play at the menu.</summary>
     public float tapInterval = 1f;
     /// <summary>Chance per second of a lapse of attention (a person's runs end too), and how long one lasts in seconds.</summary>
@@ -55,7 +55,7 @@ public sealed class AutoPilot : Component
 
     private readonly Collider[] found = new Collider[256];
     private readonly LaneView[] lanes = new LaneView[Lanes];
-    private float lastLaneChange = -10f, lastTap = -10f, lastBoard = -10f;
+    private float lastLaneChange = -10f, lastTap = -10f, lastBoard = float.NegativeInfinity;
 
     /// <summary>What one lane ahead holds, in seconds to arrival.</summary>
     private struct LaneView
@@ -124,7 +124,7 @@ public sealed class AutoPilot : Component
         float low = MathF.Min(MathF.Min(here.Low, left.Low), MathF.Min(here.Slow, left.Slow));
 
         // A risky stretch ahead: ride a board, which takes one crash for the runner.
-        if (Modules.totalSkis > 0 && h.CheckAniAllowSkis() && !Modules.useBonus && now - lastBoard >= boardCooldown)
+        if (Modules.totalSkis > 0 && !Modules.useSkis && h.CheckAniAllowSkis() && !Modules.useBonus && now - lastBoard >= boardCooldown)
         {
             int blocked = 0;
             for (int i = 0; i < Lanes; i++) if (lanes[i].Block < dangerSeconds * 2f) blocked++;

@@ -10,9 +10,10 @@ public class AutoPilotBoardTests
     [Theory]
     // boards in stock, lanes blocked ahead, rides
     [InlineData(1, 2, true)]
+    [InlineData(1, 1, true)]
     [InlineData(0, 2, false)]
-    [InlineData(1, 1, false)]
-    public void The_built_in_player_rides_a_board_before_a_stretch_where_most_lanes_are_blocked(int boards, int blockedLanes, bool rides)
+    [InlineData(1, 0, false)]
+    public void The_built_in_player_rides_a_board_before_a_blocked_stretch(int boards, int blockedLanes, bool rides)
     {
         using var w = new PowerUpWorld();
         Modules.totalSkis = boards;
