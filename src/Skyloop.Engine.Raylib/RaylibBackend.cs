@@ -99,6 +99,9 @@ public sealed unsafe class RaylibBackend : IBackend
         return ok;
     }
 
+    /// <summary>Uploads every mesh the world holds, hidden templates and pooled pieces included (call after loading).</summary>
+    public void PrewarmMeshes(GameWorld world) => renderer.Prewarm(world, new List<Skyloop.Engine.Rendering.MeshRenderer>());
+
     /// <summary>Asks for a PNG of the next rendered frame.</summary>
     public void RequestScreenshot(string path) => screenshotRequest = path;
 

@@ -47,6 +47,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
+    /// <summary>Uploads the mesh and pattern texture of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
+    public void Prewarm(GameWorld world, List<MeshRenderer> scratch)
+    {
+        scratch.Clear();
+        foreach (var root in world.Roots) root.GetComponentsInChildren(scratch, includeHidden: true);
+        foreach (var r in scratch)
+        {
+            if (r.Mesh is { } mesh) GpuMesh.Of(mesh, meshes);
+            if (r.Material is { } mat) patterns.Get(mat.Texture);
+        }
+        scratch.Clear();
+    }
+
     public void DrawCamera(GameWorld world, EngineCamera cam, int width, int height)
     {
         var settings = world.Service<RenderSettings>();

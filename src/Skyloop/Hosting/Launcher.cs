@@ -59,11 +59,18 @@ public static class Launcher
         {
             ReadyToMeasure = o.Autoplay ? () => Game.State.Modules.statusGame == Game.State.StatusGame.play : null,
         };
+        bool prewarmed = false;
         if (fonts is not null)
             host.AfterFrame = _ =>
             {
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
+                // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.
+                if (!prewarmed && window is not null && world.SceneName == MainGameScene.Name)
+                {
+                    prewarmed = true;
+                    window.PrewarmMeshes(world);
+                }
             };
         var stats = host.Run();
         if (window is not null && o.ScreenshotPath is not null && !window.SaveScreenshot(Path.GetFullPath(o.ScreenshotPath)))
