@@ -208,7 +208,17 @@ public static partial class Modules
     /// <summary>Pays the first-run bonus (5000 coins and the reward board) once and opens its dialog.</summary>
     public static void ShowBonusFirst()
     {
-        totalCoin += 5000;
+        PayBonusFirst();
+        RunDialogs.Current.ShowBonusFirst();
+    }
+
+    /// <summary>Coins of the first-run bonus.</summary>
+    public const int BonusFirstCoins = 5000;
+
+    /// <summary>Pays the first-run bonus: the coins, the reward board, and the saved flag that it was paid.</summary>
+    public static void PayBonusFirst()
+    {
+        totalCoin += BonusFirstCoins;
         SaveCoin();
         if (!listSkisUnlock.Contains(codeSkisReward))
         {
@@ -217,7 +227,6 @@ public static partial class Modules
         }
         bonusFirst = 1;
         SaveBonusWinFirst();
-        RunDialogs.Current.ShowBonusFirst();
     }
 
     /// <summary>Counts an end of a run; every <see cref="timeShowInterstitial"/>-th shows an interstitial when one is ready.</summary>

@@ -8,7 +8,7 @@ namespace Skyloop.Game.UI.Dialogs;
 public sealed class MessageBonusFirst : MessageDialog
 {
     /// <summary>Coins the bonus pays.</summary>
-    public const int BonusCoins = 5000;
+    public const int BonusCoins = Modules.BonusFirstCoins;
 
     public UiLabel? textTitleBonusFirst;
     public UiLabel? textContentBonusFirst;
@@ -21,15 +21,7 @@ public sealed class MessageBonusFirst : MessageDialog
     public bool ShowBonusFirst()
     {
         if (!IsDue) return false;
-        Modules.totalCoin += BonusCoins;
-        Modules.SaveCoin();
-        if (!Modules.listSkisUnlock.Contains(Modules.codeSkisReward))
-        {
-            Modules.listSkisUnlock.Add(Modules.codeSkisReward);
-            Modules.SaveListSkisUnlock();
-        }
-        Modules.bonusFirst = 1;
-        Modules.SaveBonusWinFirst();
+        Modules.PayBonusFirst();
         Open();
         return true;
     }
