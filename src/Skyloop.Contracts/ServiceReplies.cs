@@ -1,0 +1,12 @@
+namespace Skyloop.Contracts;
+
+/// <summary>Plain-text replies the game reads.</summary>
+public static class ServiceReplies
+{
+    /// <summary>A report was stored; the game then clears its race counts.</summary>
+    public const string Done = "Done";
+    /// <summary>A list or record download with nothing to give.</summary>
+    public const string Null = "null";
+    /// <summary>The text the game and the server use for "no value" (avatar, country, name).</summary>
+    public const string NoValue = "Null";
+}
