@@ -16,6 +16,10 @@ public sealed class UiPainter
 {
     private const int MaxClipDepth = 16;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    // Textures uploaded from the world's run-time pictures, with the picture version each holds.
+    private readonly Dictionary<string, (Texture2D Texture, long Version)> uploaded = new(StringComparer.Ordinal);
+    private readonly List<string> stale = new();
+    private long picturesSeen = -1;
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
     private readonly Vector2[] fan = new Vector2[12];
     private int clipDepth;
@@ -36,6 +40,7 @@ public sealed class UiPainter
     /// <summary>Draws the world's interface; the overlay hook of the Raylib backend.</summary>
     public void Draw(GameWorld world)
     {
+        SyncPictures(world.Service<UiPictures>());
         var canvases = world.Service<UiCanvases>();
         canvases.Sort();
         var items = canvases.Items;
@@ -48,6 +53,38 @@ public sealed class UiPainter
             clipDepth = 0;
             DrawNode(c.GameObject, 1f);
             if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
+        }
+    }
+
+    // Uploads new or changed run-time pictures and unloads removed ones; nothing to do while none changed.
+    private void SyncPictures(UiPictures pictures)
+    {
+        if (pictures.Version == picturesSeen) return;
+        picturesSeen = pictures.Version;
+        foreach (var (name, held) in uploaded)
+        {
+            var now = pictures.Get(name);
+            if (now is not null && now.Version == held.Version) continue;
+            stale.Add(name);
+        }
+        foreach (var name in stale)
+        {
+            RL.UnloadTexture(uploaded[name].Texture);
+            uploaded.Remove(name);
+            textures.Remove(name);
+        }
+        stale.Clear();
+        foreach (var name in pictures.Names)
+        {
+            if (uploaded.ContainsKey(name)) continue;
+            var p = pictures.Get(name)!;
+            var image = RL.GenImageColor(p.Width, p.Height, Raylib_cs.Color.Blank);
+            var tex = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.UpdateTexture(tex, p.Rgba);
+            RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+            uploaded[name] = (tex, p.Version);
+            textures[name] = tex;
         }
     }
 
