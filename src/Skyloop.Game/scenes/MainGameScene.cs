@@ -5,6 +5,7 @@ using Skyloop.Game.State;
 using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
 using Skyloop.Game.Runner;
+using Skyloop.Game.Services;
 using Skyloop.Game.UI.Dialogs;
 using Skyloop.Game.UI.Input;
 using Skyloop.Game.UI.Page;
@@ -22,6 +23,7 @@ public static class MainGameScene
     /// <summary>Registers the loading and main scenes and loads the loading scene.</summary>
     public static void Install(GameWorld world, TrackContent content, GameStartOptions options)
     {
+        if (options.Server is { } server) Modules.SetServerAddress(server);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, content, options));
         world.RegisterScene(Name, w => Build(w, content, options));
         world.LoadSceneNow(LoadingScene.Name);
@@ -66,6 +68,13 @@ public static class MainGameScene
         var canvas = Ui.Canvas(world, "CanvasMain", 20);
         canvas.Transform.SetParent(main.Transform, false);
 
+        // One avatar loader for every screen; the rivals of the run reload on each return to the menu.
+        var avatars = new AvatarLoader(world.Service<UiPictures>());
+        track.Terrain.avatars = avatars;
+        var resources = new GameObject(world, "ListResources");
+        resources.AddComponent<LoadListEnemy>();
+        Modules.listResources = resources;
+
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
         var page = pageObject.AddComponent<PageMainGame>();
@@ -74,6 +83,7 @@ public static class MainGameScene
         page.buildRunner = characters.BuildRunner;
         page.buildChaser = characters.BuildChaser;
         page.containMainGame = main;
+        page.avatars = avatars;
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         PlayLayout.Build(root, page);
         MenuLayout.Build(root, page);

@@ -14,9 +14,14 @@ public sealed class AvatarLoader(UiPictures pictures)
 {
     private readonly Dictionary<UiImage, Shown> shown = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<UiImage, int> latest = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<string> made = new();
+    private readonly List<UiImage> gone = new();
     private int nextPicture, nextLoad;
 
     private sealed record Shown(string Picture, UiColor Color);
+
+    /// <summary>Pictures kept at most (64 KB each); the oldest go first, as a pop-up may still show one that its panel left.</summary>
+    public const int MaxPictures = 256;
 
     /// <summary>The pictures the loader fills (the world's run-time pictures).</summary>
     public UiPictures Pictures => pictures;
@@ -48,12 +53,10 @@ public sealed class AvatarLoader(UiPictures pictures)
     {
         string name = "avatar/" + (++nextPicture).ToString(System.Globalization.CultureInfo.InvariantCulture);
         pictures.Set(name, width, height, rgba);
-        if (shown.TryGetValue(target, out var before))
-        {
-            pictures.Remove(before.Picture);
-            shown[target] = before with { Picture = name };
-        }
-        else shown[target] = new Shown(name, target.Color);
+        made.Enqueue(name);
+        while (made.Count > MaxPictures) pictures.Remove(made.Dequeue());
+        ForgetDestroyed();
+        shown[target] = shown.TryGetValue(target, out var before) ? before with { Picture = name } : new Shown(name, target.Color);
         target.Sprite = name;
         target.Color = UiColor.White;
         SetPlaceholder(target, true);
@@ -64,7 +67,6 @@ public sealed class AvatarLoader(UiPictures pictures)
     {
         latest.Remove(target);
         if (!shown.Remove(target, out var was)) return;
-        pictures.Remove(was.Picture);
         target.Sprite = null;
         target.Color = was.Color;
         SetPlaceholder(target, false);
@@ -72,6 +74,14 @@ public sealed class AvatarLoader(UiPictures pictures)
 
     /// <summary>True when <paramref name="target"/> shows a downloaded avatar now.</summary>
     public bool IsShown(UiImage target) => shown.ContainsKey(target) && target.Sprite == shown[target].Picture;
+
+    private void ForgetDestroyed()
+    {
+        foreach (var image in shown.Keys)
+            if (image == null) gone.Add(image!);
+        foreach (var image in gone) shown.Remove(image);
+        gone.Clear();
+    }
 
     // The placeholder is the picture's children (a person icon); a real picture covers them.
     private static void SetPlaceholder(UiImage target, bool hide)

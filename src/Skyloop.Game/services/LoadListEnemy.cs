@@ -14,6 +14,9 @@ public sealed class LoadListEnemy : Component
     /// <summary>True once this refresh's report was stored (or there was nothing to send).</summary>
     public bool statusPost;
 
+    /// <summary>The report of the latest refresh has answered (stored or not).</summary>
+    public bool reportAnswered;
+
     /// <summary>The player's country list arrived for the latest refresh.</summary>
     public bool listLoaded;
 
@@ -24,6 +27,7 @@ public sealed class LoadListEnemy : Component
     public void CallStart()
     {
         statusPost = false;
+        reportAnswered = false;
         listLoaded = false;
         refresh++;
         Modules.fbAvatarEnemy = [];
@@ -37,7 +41,15 @@ public sealed class LoadListEnemy : Component
     }
 
     /// <summary>Reports the player; a stored report sets <see cref="statusPost"/>.</summary>
-    public void PostScore() => StartCoroutine(ScoreReport.PostScore(stored => statusPost = stored));
+    public void PostScore()
+    {
+        int forRefresh = refresh;
+        StartCoroutine(ScoreReport.PostScore(stored =>
+        {
+            statusPost = stored;
+            if (forRefresh == refresh) reportAnswered = true;
+        }));
+    }
 
     /// <summary>Once the report is stored, asks for the country list; until then looks again every second.</summary>
     public void PostScoreWorld()

@@ -60,7 +60,7 @@ public static partial class Modules
 
         LifecycleHooks.ResetMissions?.Invoke();
         panelCrackGlass?.SetActive(false);
-        LifecycleHooks.RefreshRivals?.Invoke();
+        listResources?.GetComponent<Services.LoadListEnemy>()?.CallStart();
         panelHighScoreNow?.SetActive(false);
         panelViewEnemy?.SetActive(false);
         panelBonus?.SetActive(false);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Maths;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.Track;
@@ -192,7 +193,7 @@ public sealed partial class TerrainController
         {
             SetPicture(panel, Modules.iconAvatarNull);
             if (last - 1 < Modules.fbAvatarEnemy.Count) LoadImage(Modules.fbAvatarEnemy[last - 1]);
-            if (last - 1 < Modules.fbNameEnemy.Count) SetLabelText(panel, "TextHighScore", Modules.fbNameEnemy[last - 1].ToUpperInvariant());
+            if (last - 1 < Modules.fbNameEnemy.Count) SetLabelText(panel, "TextHighScore", AllLanguages.Escape(Modules.fbNameEnemy[last - 1].ToUpperInvariant()));
             Modules.totalScoreNow = scores[last - 1];
         }
         scores.RemoveAt(last);

@@ -18,12 +18,15 @@ public sealed class LifecycleWorld : IDisposable
 
     private readonly StateFixture state = new();
 
-    public LifecycleWorld(bool autoplay = false, bool tutorial = false)
+    /// <summary>A server address where nothing answers: the game's reports fail at once and reach no one.</summary>
+    public const string NoServer = "http://127.0.0.1:1";
+
+    public LifecycleWorld(bool autoplay = false, bool tutorial = false, string server = NoServer)
     {
         ResetStatics();
         World = new GameWorld();
         var content = TrackFixture.MakeContent([TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay));
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, Server: server));
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;

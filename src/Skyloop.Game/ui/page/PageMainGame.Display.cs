@@ -104,9 +104,13 @@ public sealed partial class PageMainGame
         else panelHighScoreNow?.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;
         var name = Modules.GetChildObject(panelHighScoreNow, "TextHighScore");
+        var avatar = Modules.GetChildObject(panelHighScoreNow, "Avatar")?.GetComponent<UiImage>();
+        if (avatar is not null) avatars?.ShowDefault(avatar);
         int n = Modules.fbHighScore.Count;
         if (n > 0 && Modules.fbNameEnemy.Count >= n)
         {
+            if (avatar is not null && avatars is not null && Modules.fbAvatarEnemy.Count >= n)
+                StartCoroutine(avatars.Load(Modules.fbAvatarEnemy[n - 1], avatar));
             Modules.SetText(name, AllLanguages.Escape(Modules.fbNameEnemy[n - 1].ToUpperInvariant()));
             Modules.totalScoreNow = Modules.fbHighScore[n - 1];
         }

@@ -32,6 +32,8 @@ public sealed partial class PageMainGame : Component
     public GameObject? containMesItems, containButtonBuy, containEffectAddPoint;
     public GameObject? panelShowEatItemsLeft, panelShowEatItemsRight, panelShowBuyItems, panelEffectAddPoint;
     public GameObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelToast;
+    /// <summary>Loads the rival's avatar into the rival panel; handed by the scene builder.</summary>
+    public Services.AvatarLoader? avatars;
 
     // ---- Chaser and runner ----
     /// <summary>Makes a fresh runner (the scene's recipe); it becomes <see cref="Modules.mainCharacter"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Skyloop.Contracts;
@@ -63,6 +64,15 @@ public sealed class RankingList : Component
         rows.Rebuild(shown.Count, row => FillRow(row, shown[row.Index], lines[shown[row.Index]], loadAvatars));
         loadingText?.SetActive(false);
         return true;
+    }
+
+    /// <summary>A task that asks the server for a list and shows it; a failed request leaves the rows as they were.</summary>
+    public IEnumerator Load(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        using var request = WebWait.Post(url, fields);
+        yield return WebWait.For(request);
+        string? reply = WebWait.ReplyOf(request);
+        if (reply is not null) Fill(reply);
     }
 
     private void FillRow(UiRow row, int line, string text, bool loadAvatar)
