@@ -25,7 +25,7 @@ public class AutoPilotTests
         {
             var world = new GameWorld();
             GameServices.GameSeconds = () => world.Time.TimeAsDouble;
-            MainGameScene.Install(world, Content, new GameStartOptions(Autoplay: true, AutoplayLapses: false, Server: Lifecycle.LifecycleWorld.NoServer));
+            MainGameScene.Install(world, Content, new GameStartOptions(Autoplay: true, AutoplayLapses: false) { ServerAddress = Lifecycle.LifecycleWorld.NoServer });
             // 90 s of game time, past the first speed-ups.
             for (int f = 0; f < 90 * 60; f++) world.Step(1f / 60f);
 

@@ -26,7 +26,7 @@ public sealed class LifecycleWorld : IDisposable
         ResetStatics();
         World = new GameWorld();
         var content = TrackFixture.MakeContent([TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay, Server: server));
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay) { ServerAddress = server });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;
