@@ -100,7 +100,8 @@ public static class ServerHost
         app.UseRateLimiter();
         app.Services.GetRequiredService<RankingEndpoints>().Map(app);
         app.Services.GetRequiredService<DailyEndpoints>().Map(app);
-        app.MapFallback(ctx => Replies.WriteRefusalAsync(ctx, StatusCodes.Status404NotFound, "path: unknown", ctx.RequestAborted));
+        // Every path, also those that look like files.
+        app.MapFallback("{*path}", ctx => Replies.WriteRefusalAsync(ctx, StatusCodes.Status404NotFound, "path: unknown", ctx.RequestAborted));
         // Loading the content now puts a broken file on the console at start, not at the first download.
         app.Services.GetRequiredService<DailyContent>();
         return app;
