@@ -21,13 +21,13 @@ public abstract class SqlRankingStore : IRankingStore
     /// <summary>Runs before the schema is read and written, inside its transaction (for example a lock between nodes).</summary>
     protected virtual Task BeforeSchemaAsync(DbConnection c, DbTransaction tx, CancellationToken ct) => Task.CompletedTask;
 
-    /// <summary>Runs before the schema transaction opens (for settings that cannot change inside one).</summary>
-    protected virtual Task BeforeInitializeAsync(CancellationToken ct) => Task.CompletedTask;
+    /// <summary>Runs on the schema's connection before its transaction opens (for settings that cannot change inside one).</summary>
+    protected virtual Task BeforeTransactionAsync(DbConnection c, CancellationToken ct) => Task.CompletedTask;
 
     public async Task InitializeAsync(CancellationToken ct = default)
     {
-        await BeforeInitializeAsync(ct);
         await using var c = await OpenAsync(ct);
+        await BeforeTransactionAsync(c, ct);
         await using var tx = await c.BeginTransactionAsync(ct);
         await BeforeSchemaAsync(c, tx, ct);
         await ExecAsync(c, tx, RankingSql.CreateVersionTable, ct);

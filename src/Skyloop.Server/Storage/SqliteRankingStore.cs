@@ -50,8 +50,13 @@ public sealed class SqliteRankingStore : SqlRankingStore
         return c;
     }
 
-    // The journal mode cannot change inside a transaction; it is set on the writer before the schema.
-    protected override async Task BeforeInitializeAsync(CancellationToken ct) => writer ??= await OpenWriterAsync(ct);
+    // The journal mode cannot change inside a transaction, and it stays with the file once set.
+    protected override async Task BeforeTransactionAsync(DbConnection c, CancellationToken ct)
+    {
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA journal_mode=WAL";
+        await cmd.ExecuteNonQueryAsync(ct);
+    }
 
     public override async Task ReportAsync(PlayerReport report, CancellationToken ct = default)
     {
@@ -67,13 +72,13 @@ public sealed class SqliteRankingStore : SqlRankingStore
         }
     }
 
+    // Opened at the first report, after the schema exists, so its view of the schema is never stale.
     private async Task<SqliteConnection> OpenWriterAsync(CancellationToken ct)
     {
         var c = (SqliteConnection)await OpenAsync(ct);
         await using var cmd = c.CreateCommand();
-        // WAL lets the lists read while a report writes; NORMAL syncs at checkpoints, so a stored report survives a
-        // crash of the server (not of the machine's power).
-        cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
+        // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
+        cmd.CommandText = "PRAGMA synchronous=NORMAL";
         await cmd.ExecuteNonQueryAsync(ct);
         return c;
     }
