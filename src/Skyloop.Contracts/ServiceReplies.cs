@@ -9,4 +9,6 @@ public static class ServiceReplies
     public const string Null = "null";
     /// <summary>The text the game and the server use for "no value" (avatar, country, name).</summary>
     public const string NoValue = "Null";
+    /// <summary>Start of every refusal (with a 4xx/5xx status): "refused: field: reason". It holds no ';' and no line feed.</summary>
+    public const string RefusedPrefix = "refused: ";
 }

@@ -23,6 +23,7 @@ public static class MainGameScene
     /// <summary>Registers the loading and main scenes and loads the loading scene.</summary>
     public static void Install(GameWorld world, TrackContent content, GameStartOptions options)
     {
+        if (options.ServerAddress is { } server) Modules.SetServerAddress(server);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, content, options));
         world.RegisterScene(Name, w => Build(w, content, options));
         world.LoadSceneNow(LoadingScene.Name);

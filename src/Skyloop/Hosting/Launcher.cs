@@ -28,6 +28,8 @@ public static class Launcher
         var script = GameHost.LoadScript(o);
         var content = TrackContentLoader.Load(TrackContentLoader.FindContentFolder());
         var sounds = Audio.SoundBank.Build();
+        // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
+        using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
@@ -53,7 +55,7 @@ public static class Launcher
         IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
         GameSounds.Install(world, sounds);
-        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language));
+        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language) { ServerAddress = o.Server });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
         {

@@ -1,0 +1,93 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Skyloop.Server.Storage;
+
+/// <summary>
+/// The embedded store: one SQLite file in write-ahead-log mode. Writes go through one connection in turn (SQLite has
+/// one writer at a time anyway, and queuing here beats busy-waiting); reads use pooled connections beside it.
+/// </summary>
+public sealed class SqliteRankingStore : SqlRankingStore
+{
+    private readonly string connectionString;
+    private readonly SemaphoreSlim writeGate = new(1, 1);
+    private SqliteConnection? writer;
+
+    public SqliteRankingStore(string path, TimeProvider clock) : base(clock)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 10,
+        }.ToString();
+    }
+
+    public string Path { get; }
+
+    public override string Kind => "sqlite";
+
+    protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
+
+    /// <summary>$XDG_DATA_HOME/skyloop-dasher/server.db, else ~/.local/share/skyloop-dasher/server.db.</summary>
+    public static string DefaultPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // A relative XDG_DATA_HOME is invalid and ignored.
+        string root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+            ? xdg
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(root, "skyloop-dasher", "server.db");
+    }
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var c = new SqliteConnection(connectionString);
+        await c.OpenAsync(ct);
+        return c;
+    }
+
+    // The journal mode cannot change inside a transaction, and it stays with the file once set.
+    protected override async Task BeforeTransactionAsync(DbConnection c, CancellationToken ct)
+    {
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA journal_mode=WAL";
+        await cmd.ExecuteNonQueryAsync(ct);
+    }
+
+    public override async Task ReportAsync(PlayerReport report, CancellationToken ct = default)
+    {
+        await writeGate.WaitAsync(ct);
+        try
+        {
+            writer ??= await OpenWriterAsync(ct);
+            await RunUpsertAsync(writer, report, ct);
+        }
+        finally
+        {
+            writeGate.Release();
+        }
+    }
+
+    // Opened at the first report, after the schema exists, so its view of the schema is never stale.
+    private async Task<SqliteConnection> OpenWriterAsync(CancellationToken ct)
+    {
+        var c = (SqliteConnection)await OpenAsync(ct);
+        await using var cmd = c.CreateCommand();
+        // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
+        cmd.CommandText = "PRAGMA synchronous=NORMAL";
+        await cmd.ExecuteNonQueryAsync(ct);
+        return c;
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        if (writer is not null) await writer.DisposeAsync();
+        writer = null;
+        writeGate.Dispose();
+        await base.DisposeAsync();
+    }
+}
