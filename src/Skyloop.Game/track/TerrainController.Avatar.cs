@@ -28,11 +28,20 @@ public sealed partial class TerrainController
         Invoke("DestroyEffectAvatar", 1f, copy.Destroy);
     }
 
-    /// <summary>Downloads an avatar into the next-target panel's "Avatar" picture; at most one per 0.2 s; failures keep the placeholder.</summary>
+    /// <summary>
+    /// Downloads an avatar into the next-target panel's "Avatar" picture; at most one per 0.2 s, and an address asked
+    /// for sooner waits out the rest of that time (several rivals passed at once still end on the right picture).
+    /// Failures keep the placeholder.
+    /// </summary>
     public void LoadImage(string url)
     {
         float now = Time.GameSeconds;
-        if (loadStartedOnce && now - oldTimeLoad < 0.2f) return;
+        CancelInvoke(nameof(LoadImage));
+        if (loadStartedOnce && now - oldTimeLoad < 0.2f)
+        {
+            Invoke(nameof(LoadImage), 0.2f - (now - oldTimeLoad), () => LoadImage(url));
+            return;
+        }
         loadStartedOnce = true;
         oldTimeLoad = now;
         var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<UiImage>();

@@ -88,6 +88,27 @@ public sealed class RankingClientTests
         Assert.True(IsLowerLeftCorner(w.Pictures.Get(avatar.Sprite)!));
     }
 
+    [Fact]
+    public void Rivals_passed_in_quick_succession_still_end_on_the_avatar_of_the_one_ahead()
+    {
+        using var w = new RankingWorld();
+        w.Responder.Reply(Report, "Done");
+        w.Responder.Serve("/pics/kit.png", Png(200, 300));
+        w.Responder.Reply(Country, "kit;" + w.Responder.Address + "/pics/kit.png;900000\nme;Null;0\nyou;Null;0");
+        Modules.totalScore = 0f;
+
+        w.Game.ReachMenu();
+        w.StepUntilAnswered(() => w.Rivals.listLoaded, "the country list");
+        // Step: the run passes both rivals at 0 within a few frames; the one left ahead is kit.
+        w.Game.StartRun();
+        var panel = Modules.panelHighScoreNow!;
+        var name = Modules.GetChildObject(panel, "TextHighScore")!.GetComponent<UiLabel>()!;
+        var avatar = Modules.GetChildObject(panel, "Avatar")!.GetComponent<UiImage>()!;
+        w.StepUntilAnswered(() => name.Text == "KIT" && w.Avatars.IsShown(avatar), "kit's avatar on the rival panel");
+        Assert.Equal(900000f, Modules.totalScoreNow);
+        Assert.True(IsLowerLeftCorner(w.Pictures.Get(avatar.Sprite)!));
+    }
+
     [Theory]
     [InlineData("a;Null;300\nb;Null;200\nc;Null;100\n", "1,2,3", "a,b,c")]
     [InlineData("a;Null;300\n\nb;Null;200\nc;Null;100", "1,3,4", "a,b,c")]
