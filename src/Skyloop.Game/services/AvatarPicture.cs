@@ -31,9 +31,9 @@ public static class AvatarPicture
             (width, height, rgba) = LowerLeft(image.Data, image.Width, image.Height);
             return true;
         }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            // stb reports a broken picture by throwing; the row keeps its default picture.
+            // stb reports a broken picture by throwing (plain exceptions among them); the row keeps its default picture.
             return false;
         }
     }

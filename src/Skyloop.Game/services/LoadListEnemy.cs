@@ -44,10 +44,12 @@ public sealed class LoadListEnemy : Component
     public void PostScore()
     {
         int forRefresh = refresh;
+        // A late answer to an earlier visit's report says nothing about this visit's.
         StartCoroutine(ScoreReport.PostScore(stored =>
         {
+            if (forRefresh != refresh) return;
             statusPost = stored;
-            if (forRefresh == refresh) reportAnswered = true;
+            reportAnswered = true;
         }));
     }
 
