@@ -76,37 +76,58 @@ internal sealed class ReportWriter : IAsyncDisposable
         return null;
     }
 
-    /// <summary>The upserts in one transaction; each is one statement, so a report is stored whole or not at all.</summary>
+    /// <summary>
+    /// The upserts in one transaction; each is one statement, so a report is stored whole or not at all. Where the
+    /// driver can send statements as one batch (PostgreSQL) the whole transaction is one round trip.
+    /// </summary>
     private static async Task CommitAsync(DbConnection c, List<Pending> batch)
     {
-        await using var tx = await c.BeginTransactionAsync();
-        await using var cmd = c.CreateCommand();
-        cmd.CommandText = RankingSql.Upsert;
-        cmd.Transaction = tx;
-        DbParameter P(string name)
+        if (c.CanCreateBatch)
         {
-            var p = cmd.CreateParameter();
-            p.ParameterName = name;
-            cmd.Parameters.Add(p);
-            return p;
+            // A batch runs as one implicit transaction: all of it or none.
+            await using var b = c.CreateBatch();
+            foreach (var p in batch)
+            {
+                var cmd = b.CreateBatchCommand();
+                cmd.CommandText = RankingSql.Upsert;
+                Fill(cmd.Parameters, () => cmd.CreateParameter(), p);
+                b.BatchCommands.Add(cmd);
+            }
+            await b.ExecuteNonQueryAsync();
+            return;
         }
-        DbParameter id = P("@idUser"), name = P("@name"), avatar = P("@avatar"), country = P("@country"), score = P("@score"),
-            at = P("@at"), wins = P("@wins"), losses = P("@losses"), fails = P("@fails");
+        await using var tx = await c.BeginTransactionAsync();
+        await using var one = c.CreateCommand();
+        one.CommandText = RankingSql.Upsert;
+        one.Transaction = tx;
         foreach (var p in batch)
         {
-            var r = p.Report;
-            id.Value = r.IdUser;
-            name.Value = r.Name;
-            avatar.Value = r.Avatar;
-            country.Value = r.Country;
-            score.Value = r.Score;
-            at.Value = p.At;
-            wins.Value = (long)r.Wins;
-            losses.Value = (long)r.Losses;
-            fails.Value = (long)r.Fails;
-            await cmd.ExecuteNonQueryAsync();
+            one.Parameters.Clear();
+            Fill(one.Parameters, one.CreateParameter, p);
+            await one.ExecuteNonQueryAsync();
         }
         await tx.CommitAsync();
+    }
+
+    private static void Fill(DbParameterCollection into, Func<DbParameter> make, Pending p)
+    {
+        void Add(string name, object value)
+        {
+            var d = make();
+            d.ParameterName = name;
+            d.Value = value;
+            into.Add(d);
+        }
+        var r = p.Report;
+        Add("@idUser", r.IdUser);
+        Add("@name", r.Name);
+        Add("@avatar", r.Avatar);
+        Add("@country", r.Country);
+        Add("@score", r.Score);
+        Add("@at", p.At);
+        Add("@wins", (long)r.Wins);
+        Add("@losses", (long)r.Losses);
+        Add("@fails", (long)r.Fails);
     }
 
     /// <summary>Lets the queued reports finish, then closes the connection.</summary>
