@@ -28,6 +28,7 @@ foreach (int players in settings.Players)
             "sqlite" => await RunSqliteAsync(players),
             "postgres" => await RunPostgresAsync(players),
             "redis" => await RunRedisAsync(players),
+            "http" => await RunHttpOnlyAsync(players),
             _ => throw new ArgumentException($"unknown store {store}"),
         };
         if (f is not null)
@@ -133,6 +134,36 @@ async Task<Figures> MeasureHttpAsync(string store, int players, string url)
     var (_, readMs) = await Figures.MeasureAsync(settings.Reads, settings.Clients, Read);
     if (failures > 0) throw new InvalidOperationException($"{store}: {failures} requests were not answered as expected");
     return new Figures(store, players, postRate, Figures.Percentile(readMs, 0.5), Figures.Percentile(readMs, 0.99));
+}
+
+// The cost of the HTTP round trip and form reading alone: the day's mission download, which touches no store.
+async Task<Figures> RunHttpOnlyAsync(int players)
+{
+    string folder = Directory.CreateTempSubdirectory("skyloop-bench-").FullName;
+    try
+    {
+        var o = Options();
+        o.SqlitePath = Path.Combine(folder, "server.db");
+        await using var server = await ServerHost.StartAsync("http://127.0.0.1:0", o);
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = settings.Clients, UseProxy = false })
+        {
+            BaseAddress = new Uri(server.Url),
+        };
+        async Task Call(int _)
+        {
+            using var reply = await http.PostAsync(ServicePaths.Missions,
+                new FormUrlEncodedContent([KeyValuePair.Create(ServiceFields.Table, ServiceTables.Missions)]));
+            await reply.Content.ReadAsStringAsync();
+        }
+        await Figures.MeasureAsync(500, settings.Clients, Call);
+        var (rate, _) = await Figures.MeasureAsync(settings.Posts, settings.Clients, Call);
+        var (_, ms) = await Figures.MeasureAsync(settings.Reads, settings.Clients, Call);
+        return new Figures("http", players, rate, Figures.Percentile(ms, 0.5), Figures.Percentile(ms, 0.99));
+    }
+    finally
+    {
+        Directory.Delete(folder, recursive: true);
+    }
 }
 
 async Task<Figures?> RunRedisAsync(int players)

@@ -22,6 +22,9 @@ public static class ServerHost
     public static async Task<RunningServer> StartAsync(string url, ServerOptions options, CancellationToken ct = default)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // Everything comes from the options: an appsettings.json copied beside the host program, or its environment
+        // (ASPNETCORE_URLS, log levels), must not move or reconfigure this server.
+        builder.Configuration.Sources.Clear();
         // Inside another program the server follows that program's life; Ctrl+C is not its to take.
         builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         var app = Build(builder, options);

@@ -7,8 +7,13 @@ namespace Skyloop.Server.Storage;
 public abstract class SqlRankingStore : IRankingStore
 {
     private readonly TimeProvider clock;
+    private readonly ReportWriter writer;
 
-    protected SqlRankingStore(TimeProvider clock) => this.clock = clock;
+    protected SqlRankingStore(TimeProvider clock)
+    {
+        this.clock = clock;
+        writer = new ReportWriter(ct => OpenWriterAsync(ct));
+    }
 
     public abstract string Kind { get; }
 
@@ -46,27 +51,12 @@ public abstract class SqlRankingStore : IRankingStore
         await tx.CommitAsync(ct);
     }
 
-    public virtual async Task ReportAsync(PlayerReport report, CancellationToken ct = default)
-    {
-        await using var c = await OpenAsync(ct);
-        await RunUpsertAsync(c, report, ct);
-    }
+    /// <summary>Completes once the report's transaction has committed; reports arriving together share one.</summary>
+    public Task ReportAsync(PlayerReport report, CancellationToken ct = default) =>
+        writer.WriteAsync(report, clock.GetUtcNow().ToUnixTimeMilliseconds());
 
-    /// <summary>The upsert on a given connection; one statement, so it is stored whole or not at all.</summary>
-    protected async Task RunUpsertAsync(DbConnection c, PlayerReport r, CancellationToken ct)
-    {
-        await using var cmd = Command(c, null, RankingSql.Upsert);
-        Add(cmd, "@idUser", r.IdUser);
-        Add(cmd, "@name", r.Name);
-        Add(cmd, "@avatar", r.Avatar);
-        Add(cmd, "@country", r.Country);
-        Add(cmd, "@score", r.Score);
-        Add(cmd, "@at", clock.GetUtcNow().ToUnixTimeMilliseconds());
-        Add(cmd, "@wins", (long)r.Wins);
-        Add(cmd, "@losses", (long)r.Losses);
-        Add(cmd, "@fails", (long)r.Fails);
-        await cmd.ExecuteNonQueryAsync(ct);
-    }
+    /// <summary>The connection that writes reports; a store may tune it. It is reopened after a failure.</summary>
+    protected virtual ValueTask<DbConnection> OpenWriterAsync(CancellationToken ct) => OpenAsync(ct);
 
     public Task<IReadOnlyList<RankingRow>> WorldAsync(int limit, CancellationToken ct = default) =>
         ReadRowsAsync(RankingSql.World, limit, null, ct);
@@ -97,10 +87,11 @@ public abstract class SqlRankingStore : IRankingStore
         return rows;
     }
 
-    public virtual ValueTask DisposeAsync()
+    /// <summary>Lets queued reports finish, then closes the writer.</summary>
+    public virtual async ValueTask DisposeAsync()
     {
         GC.SuppressFinalize(this);
-        return ValueTask.CompletedTask;
+        await writer.DisposeAsync();
     }
 
     protected static DbCommand Command(DbConnection c, DbTransaction? tx, string sql)

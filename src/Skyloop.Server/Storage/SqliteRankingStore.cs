@@ -4,14 +4,12 @@ using Microsoft.Data.Sqlite;
 namespace Skyloop.Server.Storage;
 
 /// <summary>
-/// The embedded store: one SQLite file in write-ahead-log mode. Writes go through one connection in turn (SQLite has
-/// one writer at a time anyway, and queuing here beats busy-waiting); reads use pooled connections beside it.
+/// The embedded store: one SQLite file in write-ahead-log mode. Reports are written by one connection (SQLite has one
+/// writer at a time anyway, and a queue beats busy-waiting); reads use pooled connections beside it.
 /// </summary>
 public sealed class SqliteRankingStore : SqlRankingStore
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
-    private SqliteConnection? writer;
 
     public SqliteRankingStore(string path, TimeProvider clock) : base(clock)
     {
@@ -58,36 +56,14 @@ public sealed class SqliteRankingStore : SqlRankingStore
         await cmd.ExecuteNonQueryAsync(ct);
     }
 
-    public override async Task ReportAsync(PlayerReport report, CancellationToken ct = default)
-    {
-        await writeGate.WaitAsync(ct);
-        try
-        {
-            writer ??= await OpenWriterAsync(ct);
-            await RunUpsertAsync(writer, report, ct);
-        }
-        finally
-        {
-            writeGate.Release();
-        }
-    }
-
     // Opened at the first report, after the schema exists, so its view of the schema is never stale.
-    private async Task<SqliteConnection> OpenWriterAsync(CancellationToken ct)
+    protected override async ValueTask<DbConnection> OpenWriterAsync(CancellationToken ct)
     {
-        var c = (SqliteConnection)await OpenAsync(ct);
+        var c = await OpenAsync(ct);
         await using var cmd = c.CreateCommand();
         // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
         cmd.CommandText = "PRAGMA synchronous=NORMAL";
         await cmd.ExecuteNonQueryAsync(ct);
         return c;
-    }
-
-    public override async ValueTask DisposeAsync()
-    {
-        if (writer is not null) await writer.DisposeAsync();
-        writer = null;
-        writeGate.Dispose();
-        await base.DisposeAsync();
     }
 }
