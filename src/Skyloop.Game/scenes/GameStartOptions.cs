@@ -4,4 +4,8 @@ namespace Skyloop.Game.Scenes;
 /// What the program asks of the game at start: the built-in player, a language override, and whether the
 /// built-in player has a person's lapses of attention (off for tests of its skill).
 /// </summary>
-public sealed record GameStartOptions(bool Autoplay = false, string? Language = null, bool AutoplayLapses = true);
+public sealed record GameStartOptions(bool Autoplay = false, string? Language = null, bool AutoplayLapses = true)
+{
+    /// <summary>Frames per second the game asks of the window; 0 for uncapped (bench figures).</summary>
+    public int FrameRate { get; init; } = 60;
+}

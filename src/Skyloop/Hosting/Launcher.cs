@@ -53,7 +53,7 @@ public static class Launcher
         IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
         GameSounds.Install(world, sounds);
-        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language));
+        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language) { FrameRate = world.Screen.TargetFrameRate });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
         {
