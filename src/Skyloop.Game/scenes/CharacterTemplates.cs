@@ -17,6 +17,8 @@ public static class CharacterTemplates
     public static ListCharacterUse Build(GameWorld world, IReadOnlyList<CharacterEntry> characters)
     {
         var root = new GameObject(world, HolderName) { KeepOnLoad = true };
+        // Wakes, and hands its lists over, once they are full.
+        root.SetActive(false);
         var list = root.AddComponent<ListCharacterUse>();
         var hidden = new GameObject("Templates", root.Transform);
         hidden.SetActive(false);
@@ -28,6 +30,7 @@ public static class CharacterTemplates
         var changer = CharacterProps.MakeBoardChanger(t, list.listSkis);
         var startDeck = list.listSkis[0].FindChild("Body")!.GetComponent<Skyloop.Engine.Rendering.MeshRenderer>()!.Mesh!;
         foreach (var entry in characters) list.listHero.Add(Character(world, t, entry, changer, startDeck));
+        root.SetActive(true);
         return list;
     }
 

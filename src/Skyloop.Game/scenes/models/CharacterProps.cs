@@ -13,7 +13,7 @@ internal static class CharacterProps
     public const string Headphones = "Headphones";
     public const string BoardOnBack = "BoardOnBack";
     /// <summary>Size of the carried board against a ridden one.</summary>
-    public const float BackBoardScale = 0.62f;
+    public const float BackBoardScale = 0.5f;
 
     private static readonly Color Band = Color.FromHex("#2A2A33");
     private static readonly Color Cup = Color.FromHex("#37C8E8");
@@ -39,7 +39,7 @@ internal static class CharacterProps
     public static GameObject MakeBoardOnBack(Transform spine, GameObject changer, Mesh mesh)
     {
         var board = new GameObject(BoardOnBack, spine);
-        board.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.31f);
+        board.Transform.LocalPosition = new Vector3(0f, 0.32f, -0.3f);
         // Standing on its tail, deck against the backpack, leaning a little.
         board.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.22f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         board.Transform.LocalScale = new Vector3(BackBoardScale);
