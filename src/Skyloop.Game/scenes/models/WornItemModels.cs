@@ -43,7 +43,7 @@ public static class WornItemModels
         var wing = new GameObject("Wing", mount.Transform);
         var feathers = new GearShape();
         for (int i = 0; i < 3; i++)
-            feathers.GlowBox(new Vector3(0f, 0.03f + i * 0.035f, -0.09f - i * 0.02f), new Vector3(0.025f, 0.03f, 0.2f - i * 0.045f), i == 1 ? Color.White : Gold);
+            feathers.GlowBox(new Vector3(0f, 0.035f + i * 0.045f, -0.14f - i * 0.025f), new Vector3(0.03f, 0.04f, 0.3f - i * 0.07f), i == 1 ? Color.White : Gold);
         feathers.Build("Feathers", wing.Transform);
         var anim = wing.AddComponent<Skyloop.Engine.Animation.Animation>();
         anim.PlayAutomatically = false;
