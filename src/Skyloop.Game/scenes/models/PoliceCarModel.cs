@@ -31,7 +31,8 @@ public static class PoliceCarModel
     {
         var s = new GearShape();
         // Body: lower shell, a lower bonnet and boot, navy doors with a white band, dark sills and bumpers.
-        s.Box(new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 0.5f, 4.3f), White);
+        s.Box(new Vector3(0f, 0.64f, -0.3f), new Vector3(1.9f, 0.54f, 3.7f), White);
+        s.Box(new Vector3(0f, 0.6f, 1.6f), new Vector3(1.88f, 0.46f, 1.1f), White);
         s.Box(new Vector3(0f, 0.62f, -0.05f), new Vector3(1.93f, 0.46f, 2.2f), Navy);
         s.Box(new Vector3(0f, 0.7f, -0.05f), new Vector3(1.95f, 0.08f, 2.2f), White);
         s.Box(new Vector3(0f, 0.34f, 0f), new Vector3(1.86f, 0.14f, 4.2f), Trim);
@@ -60,11 +61,13 @@ public static class PoliceCarModel
             {
                 var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
                 s.Box(new Vector3(side * 0.9f, 0.45f, z), new Vector3(0.2f, 0.36f, 0.86f), Trim);
-                s.Tube(new Vector3(side * 0.86f, 0.36f, z), new Vector3(0.72f, 0.28f, 0.72f), Tyre, axle);
-                s.Tube(new Vector3(side * 0.88f, 0.36f, z), new Vector3(0.4f, 0.3f, 0.4f), Steel, axle);
+                s.Tube(new Vector3(side * 0.9f, 0.36f, z), new Vector3(0.72f, 0.3f, 0.72f), Tyre, axle);
+                s.Tube(new Vector3(side * 0.94f, 0.36f, z), new Vector3(0.4f, 0.24f, 0.4f), Steel, axle);
             }
         // Grille, head and tail lamps.
         s.Box(new Vector3(0f, 0.66f, 2.16f), new Vector3(0.7f, 0.16f, 0.04f), Trim);
+        s.Box(new Vector3(0f, 0.46f, 2.24f), new Vector3(0.5f, 0.13f, 0.03f), White);
+        s.Box(new Vector3(0f, 0.46f, -2.24f), new Vector3(0.5f, 0.13f, 0.03f), White);
         for (int side = -1; side <= 1; side += 2)
         {
             s.GlowBox(new Vector3(side * 0.66f, 0.68f, 2.16f), new Vector3(0.36f, 0.14f, 0.04f), Color.FromHex("#FFF3C4"));
