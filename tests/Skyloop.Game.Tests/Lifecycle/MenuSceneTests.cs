@@ -86,8 +86,28 @@ public class MenuSceneTests
 
         w.StepUntil(() => Modules.statusGame == StatusGame.play, 600, "play");
         Assert.Equal(0f, Modules.mainCharacter.Transform.Position.Z, 3);
-        // Gone within its five seconds, at the latest when the track has carried it behind.
-        w.StepUntil(() => !page.carPolice!.ActiveSelf, 260, "the parked car hidden");
+        // Gone within its five seconds, at the latest when the track has carried it behind; never seen again ahead.
+        float parkedZ = page.carPolice!.Transform.Position.Z;
+        w.StepUntil(() =>
+        {
+            Assert.False(page.carPolice.ActiveInHierarchy && page.carPolice.Transform.Position.Z > parkedZ + 0.01f, "the car came round ahead");
+            return !page.carPolice.ActiveSelf;
+        }, 260, "the parked car hidden");
+    }
+
+    [Fact]
+    public void A_parked_car_whose_segment_comes_round_ahead_is_put_away()
+    {
+        using var w = new LifecycleWorld();
+        w.ReachMenu();
+        w.StartRun();
+        var car = w.Page.carPolice!;
+        Assert.True(car.ActiveSelf);
+        // Its segment placed at the far end of the track, as the track recycles it.
+        var segment = car.Transform.Parent!;
+        segment.LocalPosition += new System.Numerics.Vector3(0f, 0f, 300f);
+        w.Step();
+        Assert.False(car.ActiveSelf);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed partial class PageMainGame
     /// <summary>Seconds after the start of a run before the parked car goes.</summary>
     public float timeHideCarPolice = 5f;
     /// <summary>The parked car goes as soon as the track has carried it this far behind the runner (units), before its segment can come round again ahead.</summary>
-    public const float CarBehindZ = -20f;
+    public const float CarBehindZ = -12f;
 
     /// <summary>Timer after a run starts: the parked car goes.</summary>
     public void HideCarPolice() => carPolice?.SetActive(false);
@@ -32,17 +32,24 @@ public sealed partial class PageMainGame
         var parent = segments is { Count: > 0 } ? segments[0].Transform : null;
         carPolice = GameObject.Instantiate(policeCar, pointPoliceCar + new Vector3(0f, Modules.pointHeroTerrain, 0f), policeCar.Transform.Rotation, parent);
         carPolice.Name = policeCar.Name;
+        lastCarPoliceZ = float.MaxValue;
         carPolice.SetActive(true);
         // On the lowest effect level the roof lamps stay dark.
         foreach (var lamp in new[] { "LampRed", "LampBlue" })
             Modules.SetAllRenderer(Modules.GetChildObject(carPolice, lamp), null, Modules.reducedEffect < 2);
     }
 
+    // The car rides on a track segment: once it is behind the camera, or its segment has been carried round to
+    // the far end of the track (a jump forward), it must not come back into view ahead.
     private void CheckCarPolice()
     {
         if (carPolice is null || carPolice.IsDestroyed || !carPolice.ActiveSelf) return;
-        if (carPolice.Transform.Position.Z < CarBehindZ) HideCarPolice();
+        float z = carPolice.Transform.Position.Z;
+        if (z < CarBehindZ || z > lastCarPoliceZ + 10f) HideCarPolice();
+        lastCarPoliceZ = z;
     }
+
+    private float lastCarPoliceZ = float.MaxValue;
 
     // The chosen character's speed bonus, board and jetpack; the board is shown under its feet in the menu.
     private void DressMenuRunner(GameObject runner)
