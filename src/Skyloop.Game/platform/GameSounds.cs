@@ -27,10 +27,9 @@ public static class GameSounds
     public static AudioClip? Get(string name) => clips.TryGetValue(name, out var c) ? c : null;
 
     /// <summary>Keeps the clip bank and lets music holders get their own player.</summary>
-    public static void Install(GameWorld world, IReadOnlyDictionary<string, AudioClip> bank)
+    public static void Install(IReadOnlyDictionary<string, AudioClip> bank)
     {
         clips = bank;
-        _ = world;
         GameServices.SoundPlayerOf = go =>
         {
             var source = go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();

@@ -7,7 +7,6 @@ namespace Skyloop.Game.State;
 /// wakes it hands them to <see cref="Modules.listHeroUse"/>, <see cref="Modules.listSkisUse"/> and
 /// <see cref="Modules.listJetpackUse"/>; a template is matched to a code through the code field of its component.
 /// </summary>
-[ExecutionOrder(-900000)]
 public sealed class ListCharacterUse : Component
 {
     public List<GameObject> listHero = [];

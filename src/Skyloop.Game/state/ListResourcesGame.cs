@@ -12,7 +12,6 @@ namespace Skyloop.Game.State;
 /// translation table its flag pictures, shows the wait message in the current language and asks for 60 frames
 /// per second without vertical sync.
 /// </summary>
-[ExecutionOrder(-900000)]
 public sealed class ListResourcesGame : Component
 {
     // ---- Pictures and looks ----
