@@ -82,13 +82,12 @@ public static class LoadingScene
         go.SetActive(false);
         var registry = go.AddComponent<ListResourcesGame>();
         GameSounds.Dress(registry);
-        // Timer panels show entry 0 for the board; the rest follow the power-ups' order.
+        // Icons are drawn shapes; timer panels show entry 0 for the board. Avatars are pictures, so the placeholder stays empty.
         registry.listIconItem.AddRange([ShapeIcons.Kind.Board, ShapeIcons.Kind.Sneaker, ShapeIcons.Kind.Magnet, ShapeIcons.Kind.Rocket,
             ShapeIcons.Kind.Star, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Coin]);
         registry.listIconBonus.AddRange([ShapeIcons.Kind.Coin, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star]);
         registry.iconHeadStart = ShapeIcons.Kind.Rocket;
         registry.iconScoreBooster = ShapeIcons.Kind.Star;
-        registry.iconAvatarNull = ShapeIcons.Kind.Person;
         registry.targetFrameRate = options.FrameRate;
         return registry;
     }
