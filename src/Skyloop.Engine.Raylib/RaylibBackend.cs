@@ -24,6 +24,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private GameWorld? lastWorld;
     private string? screenshotRequest;
     private int appliedFrameRate = -1;
+    private bool appliedVSync;
     private bool screenSynced;
     private bool disposed;
 
@@ -63,6 +64,12 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             appliedFrameRate = screen.TargetFrameRate;
             RL.SetTargetFPS(Math.Max(appliedFrameRate, 0));
+        }
+        if (screen.VSync != appliedVSync)
+        {
+            appliedVSync = screen.VSync;
+            if (appliedVSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
         }
         if (screen.Fullscreen != RL.IsWindowFullscreen()) RL.ToggleFullscreen();
         screen.Width = RL.GetScreenWidth();

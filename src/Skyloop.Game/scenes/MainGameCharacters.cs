@@ -31,9 +31,22 @@ public sealed class MainGameCharacters
     private HeroController? hero;
     private EnemyController? enemy;
 
+    /// <summary>Scene marker where the runner stands as the start animation begins.</summary>
+    public GameObject? pointShowHero;
+
+    /// <summary>A copy of the chosen character's template from the character list (a fresh default runner when the list has none of this world).</summary>
     public GameObject BuildRunner()
     {
-        var hero = RunnerSetup.BuildHero(world, RunnerLook.Default);
+        var template = ChosenTemplate();
+        HeroController hero;
+        if (template is null) hero = RunnerSetup.BuildHero(world, RunnerLook.Default);
+        else
+        {
+            hero = GameObject.Instantiate(template).GetComponent<HeroController>()!;
+            // The copy starts with no power-up timers of an earlier runner.
+            hero.itemTimers.Clear();
+        }
+        hero.pointShowHero = pointShowHero;
         this.hero = hero;
         hero.myEnemy = enemy;
         Modules.mainCharacter = hero.GameObject;
@@ -42,6 +55,21 @@ public sealed class MainGameCharacters
         TerrainController.GroundNear = hero.GetGroundNear;
         if (autoplay) AttachAutopilot(hero);
         return hero.GameObject;
+    }
+
+    // The template whose code is the chosen one; the first when the saved code names none of them.
+    private GameObject? ChosenTemplate()
+    {
+        GameObject? first = null;
+        foreach (var t in Modules.listHeroUse)
+        {
+            if (t is null || t.IsDestroyed || t.World != world) continue;
+            var h = t.GetComponent<HeroController>();
+            if (h is null) continue;
+            if (h.idHero == Modules.codeHeroUse) return t;
+            first ??= t;
+        }
+        return first;
     }
 
     /// <summary>A fresh chaser model.</summary>

@@ -82,6 +82,7 @@ public static class MainGameScene
         page.autoplay = options.Autoplay;
         page.buildRunner = characters.BuildRunner;
         page.buildChaser = characters.BuildChaser;
+        BuildMenuProps(world, page, characters);
         page.containMainGame = main;
         page.avatars = avatars;
         var root = canvas.GameObject.GetComponent<UiRect>()!;
@@ -98,6 +99,21 @@ public static class MainGameScene
         flow.pool = track.Pool;
         flow.page = pageObject;
     }
+
+    // The parked car's template and the marker the runner steps to when a run starts.
+    private static void BuildMenuProps(GameWorld world, PageMainGame page, MainGameCharacters characters)
+    {
+        var props = new GameObject(world, "MenuProps");
+        props.SetActive(false);
+        // Parked at an angle, nose toward the runner's lane.
+        page.policeCar = Models.PoliceCarModel.Build(props.Transform, -24f);
+        var marker = new GameObject(world, "PointShowHero");
+        marker.Transform.Position = RunnerStartMark;
+        characters.pointShowHero = marker;
+    }
+
+    /// <summary>Where the runner stands as the start animation begins: a step back, so it dashes into its run place.</summary>
+    public static readonly System.Numerics.Vector3 RunnerStartMark = new(0f, 0f, -2.2f);
 
     // Every dialog on its own canvas, answering the run's calls.
     private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera)

@@ -54,8 +54,12 @@ public static class Launcher
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content,
         IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
-        GameSounds.Install(world, sounds);
-        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language) { ServerAddress = o.Server });
+        GameSounds.Install(sounds);
+        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
+        {
+            ServerAddress = o.Server,
+            FrameRate = world.Screen.TargetFrameRate,
+        });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
         {

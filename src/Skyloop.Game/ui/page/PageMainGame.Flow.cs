@@ -59,7 +59,9 @@ public sealed partial class PageMainGame
             runner.Transform.Position = new Vector3(0f, Modules.pointHeroTerrain + 0.3f, 0f);
             Modules.mainCharacter = runner;
             PlayMenuClip();
+            DressMenuRunner(runner);
         }
+        PlaceCarPolice();
 
         if (createEnemyLeft is not null && !createEnemyLeft.IsDestroyed) Discard(createEnemyLeft);
         createEnemyLeft = null;
@@ -123,7 +125,11 @@ public sealed partial class PageMainGame
         Modules.PlayAudioClipFree(Modules.audioSurprise, false);
         var runner = Modules.mainCharacter;
         Modules.RemoveModelUseItem(runner, "Skis");
-        if (runner is not null) pointHeroTarget = runner.Transform.Position;
+        if (runner is not null)
+        {
+            pointHeroTarget = runner.Transform.Position;
+            ShowRunnerForStart(runner);
+        }
         var hero = Hero;
         float clip = hero?.CallAniMenu(hero.aniOhNoMenu, 1f, false) ?? 0f;
         timeAniStart = clip > 0f ? clip : 1f;
@@ -137,6 +143,7 @@ public sealed partial class PageMainGame
             PlayChaser("aniRun", 0.8f);
             pointEnemyLeftTarget = new Vector3(pointEnemyNear.X, y, pointEnemyNear.Z);
         }
+        Invoke(nameof(HideCarPolice), timeHideCarPolice, HideCarPolice);
         if (mainCamera is not null)
         {
             cameraFromPoint = mainCamera.Transform.Position;

@@ -152,6 +152,7 @@ public sealed partial class PageMainGame : Component
     protected override void Update()
     {
         if (mesAniStart) RunStartAnimation();
+        CheckCarPolice();
         if (autoplay) AutoTapPlay();
         RefreshRunDisplay();
         if (Time.TimeScale != 0f) CheckHoverboardReminder();
