@@ -71,8 +71,9 @@ public static class MainGameScene
         // One avatar loader for every screen; the rivals of the run reload on each return to the menu.
         var avatars = new AvatarLoader(world.Service<UiPictures>());
         track.Terrain.avatars = avatars;
-        var resources = new GameObject(world, "ListResources");
-        resources.AddComponent<LoadListEnemy>();
+        // The rivals live on the resource registry the loading scene kept; a main scene built alone makes its own.
+        var resources = Modules.listResources is { IsDestroyed: false } kept ? kept : new GameObject(world, "ListResources");
+        if (resources.GetComponent<LoadListEnemy>() is null) resources.AddComponent<LoadListEnemy>();
         Modules.listResources = resources;
 
         var pageObject = new GameObject(world, "PageMainGame");
