@@ -191,7 +191,7 @@ public sealed partial class HeroController
         SetLaneFollowItem(pointXItems);
         Modules.distanceEnemy = 2;
         Modules.useBonus = true;
-        RunnerHooks.SetAllowHoverbike(false);
+        Modules.SetAllowHoverbike(false);
         Modules.statusGame = StatusGame.bonusEffect;
         Modules.runAffterDownBonus = false;
         SetAniAddBonus();
@@ -266,7 +266,7 @@ public sealed partial class HeroController
         Modules.PlayAudioClipFree(Modules.audioEatBonusBox, false);
         int r = GameServices.Random.Range(1, Modules.allowHoverbike ? 5 : 4);
         var (index, value) = BonusPrizes.BoxPrize(r, Modules.allowHoverbike);
-        RunnerHooks.BonusMissionsChallenge?.Invoke(index, value);
+        BonusPrizes.Grant(index, value);
         SetDownBonusRoad(2);
     }
 
@@ -296,7 +296,7 @@ public sealed partial class HeroController
         }
         RemoveSpeedSlow();
         Modules.useBonus = false;
-        RunnerHooks.SetAllowHoverbike(true);
+        Modules.SetAllowHoverbike(true);
         numberLaneOld = numberLaneNew = 0;
         var p = new Vector3(0f, jumpCableHeight, 0f);
         SetPosition(p);

@@ -42,21 +42,19 @@ public static class MainGameScene
         // The page shows its own score in the in-run layer.
         track.ScoreLabel.Transform.Parent?.GameObject.SetActive(false);
 
-        // Crashes, bumps and pickups follow the game's rules; a crash offers the save-me after its delay.
-        ContactRules.Install();
-        RunnerHooks.ShowSaveMe = _ => Modules.OfferSaveMe();
-        PowerUpWiring.Install();
+        PageMainGame? page = null;
+        Action<HeroController>? autopilot = null;
         if (options.Autoplay)
-            MainGameCharacters.Autopilot = hero =>
+            autopilot = hero =>
             {
                 var pilot = track.MainCamera.GetComponent<AutoPilot>() ?? track.MainCamera.AddComponent<AutoPilot>();
                 pilot.hero = hero;
                 pilot.terrain = track.Terrain;
                 if (!options.AutoplayLapses) pilot.lapsesPerSecond = 0f;
                 // The built-in player taps the same play button a person does.
-                pilot.TapPlay = () => PageMainGame.Current?.ButtonPlayClick();
+                pilot.TapPlay = () => page?.ButtonPlayClick();
             };
-        var characters = new MainGameCharacters(world, track.MainCamera, options.Autoplay);
+        var characters = new MainGameCharacters(world, track.MainCamera, autopilot);
         // The built-in player needs no tutorial; the saved choice is left as it is.
         if (options.Autoplay) Modules.gameGuide = "NO";
 
@@ -68,7 +66,7 @@ public static class MainGameScene
 
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
-        var page = pageObject.AddComponent<PageMainGame>();
+        page = pageObject.AddComponent<PageMainGame>();
         page.mainCamera = track.MainCamera;
         page.autoplay = options.Autoplay;
         page.buildRunner = characters.BuildRunner;
@@ -81,8 +79,16 @@ public static class MainGameScene
         page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false);
         page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true);
 
-        var dialogs = BuildDialogs(world, track.MainCamera);
+        var dialogs = BuildDialogs(world, track.MainCamera, page);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
+
+        // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
+        page.links = new RunLinks
+        {
+            Dialogs = new DialogBridge(dialogs),
+            Ads = new NoRunAds(),
+            ShowMissionsChallenge = page.ShowMissionsChallenge,
+        }.Validate();
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
@@ -90,15 +96,15 @@ public static class MainGameScene
     }
 
     // Every dialog on its own canvas, answering the run's calls.
-    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera)
+    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera, PageMainGame page)
     {
         var dialogs = DialogSet.Build(world);
         var hooks = dialogs.Hooks;
         hooks.Revive = Modules.RebornNow;
         hooks.EndRun = Modules.HandleGameOver;
-        hooks.GoHome = () => PageMainGame.Current?.AbandonRun();
+        hooks.GoHome = page.AbandonRun;
         hooks.SensitivityChanged = () => mainCamera.GetComponent<TouchInput>()?.UpdateValueSensitivity();
-        hooks.LanguageChanged = () => PageMainGame.Current?.ChangeAllLanguage();
+        hooks.LanguageChanged = page.ChangeAllLanguage;
         hooks.MusicHolder = () => mainCamera;
         var input = mainCamera.GetComponent<TouchInput>();
         if (input is not null)
@@ -106,7 +112,6 @@ public static class MainGameScene
             input.PauseRequested += () => dialogs.RequestPause();
             input.NoMessageShown = () => !dialogs.AnyShown;
         }
-        RunDialogs.Current = new DialogBridge(dialogs);
         return dialogs;
     }
 

@@ -68,11 +68,7 @@ public sealed class LifecycleWorld : IDisposable
 
     private static void ResetStatics()
     {
-        RunnerHooks.Reset();
-        LifecycleHooks.Reset();
-        RunDialogs.Reset();
-        RunAds.Reset();
-        MainGameCharacters.Autopilot = null;
+        Modules.runLinks = null;
     }
 
     public void Dispose()

@@ -11,7 +11,6 @@ public class TimerPanelTests : IDisposable
 {
     private readonly StateFixture state = new();
     private readonly GameWorld world = new();
-    private readonly List<TypeItems> ended = [];
 
     public TimerPanelTests()
     {
@@ -24,14 +23,11 @@ public class TimerPanelTests : IDisposable
         Modules.containMesItems = p.containMesItems;
         Modules.panelShowEatItemsLeft = p.panelShowEatItemsLeft;
         Modules.panelShowEatItemsRight = p.panelShowEatItemsRight;
-        LifecycleHooks.EndPowerUp = ended.Add;
         Modules.statusGame = StatusGame.play;
     }
 
     public void Dispose()
     {
-        LifecycleHooks.Reset();
-        Skyloop.Game.Runner.RunnerHooks.Reset();
         state.Dispose();
     }
 
@@ -103,7 +99,6 @@ public class TimerPanelTests : IDisposable
         Step(30);
         var left = Panels();
         Assert.Equal([(TypeItems.sneaker, 1), (TypeItems.xpoint, 0)], left.Select(p => (p.codeItemNow, p.numberSlot)).ToArray());
-        Assert.Equal([TypeItems.magnet], ended);
     }
 
     [Fact]
@@ -127,7 +122,6 @@ public class TimerPanelTests : IDisposable
         Modules.statusGame = StatusGame.over;
         Step(2);
         Assert.Empty(Panels());
-        Assert.Empty(ended);
     }
 
     [Fact]
@@ -137,9 +131,7 @@ public class TimerPanelTests : IDisposable
         Modules.SetPanelShowItem(TypeItems.magnet, null);
         Step(99);
         Assert.Single(Panels());
-        Assert.Empty(ended);
         Step(30);
         Assert.Empty(Panels());
-        Assert.Equal([TypeItems.magnet], ended);
     }
 }

@@ -17,8 +17,8 @@ public sealed partial class PageMainGame
         CancelInvoke(nameof(ShowRateBox));
         CancelInvoke(nameof(CheckAvatarEnemy));
         mesAniStart = false;
-        RunAds.Current.CacheInterstitial();
-        RunAds.Current.CacheRewardedVideo();
+        Modules.Links.RunAds.CacheInterstitial();
+        Modules.Links.RunAds.CacheRewardedVideo();
         Modules.parSpeedFly?.SetActive(false);
 
         rateBox?.SetActive(false);
@@ -205,8 +205,7 @@ public sealed partial class PageMainGame
             hero.ReStart();
         }
         if (createEnemyLeft is null) return;
-        if (LifecycleHooks.SetupChaserPlay is { } setup && Modules.mainCharacter is not null) setup(createEnemyLeft, Modules.mainCharacter);
-        else PlayChaser("aniRun", 1.4f);
+        PlayChaser("aniRun", 1.4f);
     }
 
     /// <summary>Leaves the run from the pause dialog: banks it without result pages and returns to the menu.</summary>

@@ -33,6 +33,10 @@ public sealed partial class PageMainGame : Component
     public GameObject? panelShowEatItemsLeft, panelShowEatItemsRight, panelShowBuyItems, panelEffectAddPoint;
     public GameObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelToast;
 
+    // ---- Wiring ----
+    /// <summary>The scene's run links (dialogs, adverts, this page's mission display); registered in <see cref="Modules.runLinks"/> when the page is created.</summary>
+    public RunLinks? links;
+
     // ---- Chaser and runner ----
     /// <summary>Makes a fresh runner (the scene's recipe); it becomes <see cref="Modules.mainCharacter"/>.</summary>
     public Func<GameObject>? buildRunner;
@@ -94,6 +98,7 @@ public sealed partial class PageMainGame : Component
     protected override void Awake()
     {
         Current = this;
+        Modules.runLinks = links ?? throw new InvalidOperationException("PageMainGame.links is not connected (the scene builder connects it).");
         Modules.containMainGame = containMainGame;
         Modules.containHeroConstruct = containHeroConstruct;
         Modules.containAchievement = containAchievement;
@@ -116,9 +121,7 @@ public sealed partial class PageMainGame : Component
         Modules.panelChallenge = panelChallenge;
         Modules.buttonHoverboard = buttonHoverboard;
 
-        RunnerHooks.HandleGameOver = Modules.HandleGameOver;
-        RunnerHooks.Translate = TranslateGuide;
-        if (RunDialogs.Current is PlainRunDialogs plain) plain.Host = this;
+        if (links.Dialogs is PlainRunDialogs plain) plain.Host = this;
 
         input = mainCamera?.GetComponent<TouchInput>();
         if (input is not null)
@@ -140,6 +143,7 @@ public sealed partial class PageMainGame : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(Modules.runLinks, links)) Modules.runLinks = null;
         if (input is not null)
         {
             input.PauseRequested -= ButtonPauseGameClick;
@@ -157,19 +161,7 @@ public sealed partial class PageMainGame : Component
 
     /// <summary>True when no dialog of the page is open.</summary>
     public bool CheckNoMessageShow() =>
-        !RunDialogs.Current.AnyOpen && (rateBox is null || !rateBox.ActiveSelf);
-
-    // The runner's tutorial asks for its next hint by the entry's name.
-    private static string TranslateGuide(string key) => key switch
-    {
-        "playSwipeLeft" => AllLanguages.Get(AllLanguages.playSwipeLeft),
-        "playSwipeRight" => AllLanguages.Get(AllLanguages.playSwipeRight),
-        "playSwipeUp" => AllLanguages.Get(AllLanguages.playSwipeUp),
-        "playSwipeDown" => AllLanguages.Get(AllLanguages.playSwipeDown),
-        "playUseHoverboard" => AllLanguages.Get(AllLanguages.playUseHoverboard),
-        "playUseHoverbike" => AllLanguages.Get(AllLanguages.playUseHoverbike),
-        _ => "",
-    };
+        !Modules.Links.RunDialogs.AnyOpen && (rateBox is null || !rateBox.ActiveSelf);
 
     private TerrainController? Terrain => mainCamera?.GetComponent<TerrainController>();
 

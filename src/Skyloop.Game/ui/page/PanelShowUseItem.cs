@@ -85,9 +85,6 @@ public sealed class PanelShowUseItem : Component
     /// <summary>Ends the power-up (when <see cref="handleContent"/>), closes up its column and removes the panel.</summary>
     public void DestroyPanel()
     {
-        if (handleContent && codeItemNow is TypeItems.sneaker or TypeItems.magnet or TypeItems.xpoint
-            or TypeItems.hoverboard or TypeItems.doubleCoin)
-            LifecycleHooks.EndPowerUp?.Invoke(codeItemNow);
         var parent = Transform.Parent;
         if (parent is not null)
         {
