@@ -205,7 +205,9 @@ public sealed partial class PageMainGame
             hero.ReStart();
         }
         if (createEnemyLeft is null) return;
-        PlayChaser("aniRun", 1.4f);
+        // Every run, the first included: a new path to replay behind this runner and its run clip.
+        if (createEnemyLeft.GetComponent<EnemyController>() is { } chaser) chaser.ReStart(false);
+        else PlayChaser("aniRun", 1.4f);
     }
 
     /// <summary>Leaves the run from the pause dialog: banks it without result pages and returns to the menu.</summary>
