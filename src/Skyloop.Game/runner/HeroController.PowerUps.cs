@@ -25,7 +25,7 @@ public sealed partial class HeroController
     public GameObject? skisNow, skisHide;
     /// <summary>The gate the camera looks through.</summary>
     public GameObject? itemCamera;
-    /// <summary>Timers of the power-ups when no run display keeps them.</summary>
+    /// <summary>Timers of the power-ups: the one owner of their durations (the run display's panels show them).</summary>
     public readonly PowerUpTimers itemTimers = new();
 
     /// <summary>What the runner's ground collider width is multiplied by during a flight (a wider catch for coins).</summary>
@@ -155,7 +155,7 @@ public sealed partial class HeroController
     public void ShowPanel(TypeItems kind)
     {
         itemTimers.Open(kind, DrawSeconds(kind));
-        Modules.SetPanelShowItem(kind, null);
+        Modules.SetPanelShowItem(kind, null, this);
     }
 
     /// <summary>Seconds of a power-up at its upgrade level: a value of its range, to the nearest whole second.</summary>
