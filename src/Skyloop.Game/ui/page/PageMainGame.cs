@@ -31,7 +31,7 @@ public sealed partial class PageMainGame : Component
     public GameObject? textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
     public GameObject? containMesItems, containButtonBuy, containEffectAddPoint;
     public GameObject? panelShowEatItemsLeft, panelShowEatItemsRight, panelShowBuyItems, panelEffectAddPoint;
-    public GameObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelToast;
+    public GameObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelToast, panelCrackGlass;
 
     // ---- Wiring ----
     /// <summary>The scene's run links (dialogs, adverts, this page's mission display); registered in <see cref="Modules.runLinks"/> when the page is created.</summary>
@@ -119,6 +119,7 @@ public sealed partial class PageMainGame : Component
         Modules.panelGameGuide = panelGameGuide;
         Modules.panelMissions = panelMissions;
         Modules.panelChallenge = panelChallenge;
+        Modules.panelCrackGlass = panelCrackGlass;
         Modules.buttonHoverboard = buttonHoverboard;
 
         if (links.Dialogs is PlainRunDialogs plain) plain.Host = this;

@@ -15,6 +15,8 @@ public static class PlayLayout
         var play = Ui.Rect(canvas, "ContainUIPlay", Center, Vector2.Zero, Vector2.Zero);
         play.Stretch();
         page.containUIPlay = play.GameObject;
+        // Under the rest of the display, so the score stays readable through the cracks.
+        page.panelCrackGlass = CrackGlassLayout.Build(play);
 
         // Score top right, coins and the multiplier under it.
         var scoreBox = Corner(play, "ScoreBox", TopRight, new Vector2(-24, 12), new Vector2(280, 56));
