@@ -163,7 +163,14 @@ public static class PlayLayout
         panel.RaycastTarget = false;
         ShapeIcons.Make(panel.Rect, ShapeIcons.Kind.Board, new Vector2(0f, 0.5f), new Vector2(40, 0), 40f);
         var text = Text(panel.Rect, "Text", Localisation.AllLanguages.Get(Localisation.AllLanguages.playUseHoverboard), 20f, UiAlign.Left);
-        text.Rect.Stretch(80, 0, 12, 0);
+        text.Rect.Stretch(80, 0, 72, 0);
+        var badge = PanelAt(panel.Rect, "Badge", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(48, 40), Yellow, 14f);
+        badge.Rect.Pivot = new Vector2(1f, 0.5f);
+        badge.RaycastTarget = false;
+        var number = Ui.Label(badge.Rect, "Number", "0", 24f, NavySolid);
+        number.WordWrap = false;
+        var warning = panel.GameObject.AddComponent<WarningHoverboard>();
+        warning.textNumber = number;
         page.buttonHoverboard = panel.GameObject;
         panel.GameObject.SetActive(false);
     }
