@@ -56,8 +56,10 @@ public static class PlayLayout
         page.containMesItems = items.GameObject;
         var buys = Corner(play, "ContainButtonBuy", BottomLeft, new Vector2(24, -24), new Vector2(112, 260));
         page.containButtonBuy = buys.GameObject;
-        var effects = Corner(play, "ContainEffectAddPoint", Center, Vector2.Zero, new Vector2(10, 10));
+        // Point pop-ups come up just under the multiplier they add to.
+        var effects = Corner(play, "ContainEffectAddPoint", TopRight, new Vector2(-200, 128), new Vector2(72, 44));
         page.containEffectAddPoint = effects.GameObject;
+        page.panelEffectAddPoint = AddPointTemplate(play);
 
         page.panelShowEatItemsLeft = TimerTemplate(play, "PanelShowEatItemsLeft", left: true);
         page.panelShowEatItemsRight = TimerTemplate(play, "PanelShowEatItemsRight", left: false);
@@ -155,6 +157,17 @@ public static class PlayLayout
         b.GameObject.AddComponent<ButtonItemBuy>();
         b.GameObject.SetActive(false);
         return b.GameObject;
+    }
+
+    // The "+N" pop-up: a green pill with its text "TextXPoint", centred on the holder it is shown in.
+    private static Skyloop.Engine.Core.GameObject AddPointTemplate(UiRect play)
+    {
+        var pill = PanelAt(play, "PanelEffectAddPoint", Center, Vector2.Zero, new Vector2(88, 44), Green, 22f);
+        pill.RaycastTarget = false;
+        var text = Ui.Label(pill.Rect, "TextXPoint", "+1", 28f, White);
+        text.WordWrap = false;
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
     }
 
     private static void BuildReminder(UiRect play, PageMainGame page)
