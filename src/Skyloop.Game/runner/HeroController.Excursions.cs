@@ -91,7 +91,7 @@ public sealed partial class HeroController
             myBody.Velocity = Vector3.Zero;
         }
         mesFlyBalloon = true;
-        var fog = HeightFog(create: true);
+        var fog = HeightFog;
         if (fog is not null) fog.Enabled = true;
         runTimeFlying = 0f;
         // An aniDriver missing from the clip set still leaves a ride to land from.
@@ -150,7 +150,7 @@ public sealed partial class HeroController
             CancelInvoke(nameof(DestroyBalloon));
             Invoke(nameof(DestroyBalloon), 3f);
         }
-        var fog = HeightFog(create: false);
+        var fog = HeightFog;
         if (fog is not null)
         {
             fog.ResetValue();
@@ -171,18 +171,8 @@ public sealed partial class HeroController
         if (balloon is not null && !balloon.IsDestroyed) balloon.Destroy();
     }
 
-    private ChangeHeightFog? HeightFog(bool create)
-    {
-        var cam = CameraFollow?.GameObject;
-        if (cam is null) return null;
-        var fog = cam.GetComponent<ChangeHeightFog>();
-        if (fog is not null || !create) return fog;
-        fog = cam.AddComponent<ChangeHeightFog>();
-        var s = World.Service<RenderSettings>();
-        fog.fogOrigin = new Vector2(s.FogStart, s.FogEnd);
-        fog.fogMinValue = new Vector2(MathF.Min(10f, s.FogStart), MathF.Min(60f, s.FogEnd));
-        return fog;
-    }
+    // The camera's height fog, placed with the camera by the scene builder.
+    private ChangeHeightFog? HeightFog => CameraFollow?.GameObject.GetComponent<ChangeHeightFog>();
 
     // ---- Bonus road ----
 

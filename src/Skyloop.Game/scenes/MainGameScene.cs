@@ -37,6 +37,7 @@ public static class MainGameScene
         cam.Near = 0.3f;
         cam.Far = 280f;
         track.MainCamera.AddComponent<WorldBendSync>();
+        SceneLighting.AddHeightFog(track.MainCamera);
         // Authored pace: about 25 units per second at the starting speed, twice that at the cap.
         track.Terrain.numEditSpeed = RunPace;
         // The page shows its own score in the in-run layer.

@@ -108,7 +108,7 @@ public sealed class TouchInput : Component
         if (input.Pressed(InputAction.Back))
         {
             if (!CheckNoMessageShow()) return;
-            if (Modules.statusGame == StatusGame.play) PauseRequested?.Invoke();
+            if (Modules.RunUnderWay) PauseRequested?.Invoke();
             else if (Modules.statusGame == StatusGame.menu) SettingsRequested?.Invoke();
             return;
         }

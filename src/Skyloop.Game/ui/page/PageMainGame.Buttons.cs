@@ -40,10 +40,10 @@ public sealed partial class PageMainGame
         Modules.Links.RunDialogs.ShowSettings();
     }
 
-    /// <summary>Pause (nothing during an online race).</summary>
+    /// <summary>Pause, anywhere in a run, flights included (nothing during an online race).</summary>
     public void ButtonPauseGameClick()
     {
-        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
+        if (Modules.startViewOnline || !Modules.RunUnderWay) return;
         Click();
         Modules.Links.RunDialogs.ShowPause();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyloop.Engine.Animation;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Effects;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
@@ -39,6 +40,12 @@ public sealed partial class PageMainGame
 
         Modules.ResetGame();
         Terrain?.ResetTerrain();
+        // A flight left for the menu takes its near fog with it.
+        if (mainCamera?.GetComponent<ChangeHeightFog>() is { } fog)
+        {
+            fog.ResetValue();
+            fog.Enabled = false;
+        }
         PlaceMenuCamera();
         CreateCharacters();
         Modules.countMenuReturns++;
