@@ -90,6 +90,8 @@ public static class MainGameScene
             Ads = new NoRunAds(),
             ShowMissionsChallenge = page.ShowMissionsChallenge,
         }.Validate();
+        if (page.MissingSceneReferences() is { Count: > 0 } missing)
+            throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
@@ -107,12 +109,7 @@ public static class MainGameScene
         hooks.SensitivityChanged = () => mainCamera.GetComponent<TouchInput>()?.UpdateValueSensitivity();
         hooks.LanguageChanged = page.ChangeAllLanguage;
         hooks.MusicHolder = () => mainCamera;
-        var input = mainCamera.GetComponent<TouchInput>();
-        if (input is not null)
-        {
-            input.PauseRequested += () => dialogs.RequestPause();
-            input.NoMessageShown = () => !dialogs.AnyShown;
-        }
+        // The back key reaches the pause through the main page, which also knows its own rating box.
         return dialogs;
     }
 

@@ -44,5 +44,24 @@ public class WiringTests
         var links = Modules.Links.Validate();
         Assert.IsType<DialogBridge>(links.Dialogs);
         Assert.Same(w.Page, PageMainGame.Current);
+        Assert.Empty(w.Page.MissingSceneReferences());
+    }
+
+    [Fact]
+    public void A_page_whose_display_lacks_a_panel_names_it()
+    {
+        using var state = new StateFixture();
+        var world = new GameWorld();
+        var holder = new GameObject(world, "Page");
+        holder.SetActive(false);
+        var page = holder.AddComponent<PageMainGame>();
+        var canvas = Engine.UI.Ui.Canvas(world, "Canvas");
+        PlayLayout.Build(canvas.GameObject.GetComponent<Engine.UI.UiRect>()!, page);
+        page.panelCrackGlass = null;
+        var missing = page.MissingSceneReferences();
+        Assert.Contains("panelCrackGlass", missing);
+        Assert.Contains("links", missing);
+        Assert.DoesNotContain("panelEffectAddPoint", missing);
+        Assert.DoesNotContain("buttonHoverboard.WarningHoverboard", missing);
     }
 }

@@ -160,6 +160,45 @@ public sealed partial class PageMainGame : Component
         if (Time.TimeScale != 0f) CheckHoverboardReminder();
     }
 
+    /// <summary>Names of the scene references the page needs that are not set (empty when complete); the scene builder refuses an incomplete page.</summary>
+    public List<string> MissingSceneReferences()
+    {
+        var missing = new List<string>();
+        void Need(object? value, string name)
+        {
+            if (value is null) missing.Add(name);
+        }
+        Need(links, nameof(links));
+        Need(mainCamera, nameof(mainCamera));
+        Need(buildRunner, nameof(buildRunner));
+        Need(buildChaser, nameof(buildChaser));
+        Need(containMainGame, nameof(containMainGame));
+        Need(containAchievement, nameof(containAchievement));
+        Need(containHighScore, nameof(containHighScore));
+        Need(containUIMenu, nameof(containUIMenu));
+        Need(containUIPlay, nameof(containUIPlay));
+        Need(textCoinPlay, nameof(textCoinPlay));
+        Need(textScorePlay, nameof(textScorePlay));
+        Need(textXPointPlay, nameof(textXPointPlay));
+        Need(containMesItems, nameof(containMesItems));
+        Need(containButtonBuy, nameof(containButtonBuy));
+        Need(containEffectAddPoint, nameof(containEffectAddPoint));
+        Need(panelShowEatItemsLeft, nameof(panelShowEatItemsLeft));
+        Need(panelShowEatItemsRight, nameof(panelShowEatItemsRight));
+        Need(panelShowBuyItems, nameof(panelShowBuyItems));
+        Need(panelEffectAddPoint, nameof(panelEffectAddPoint));
+        Need(panelHighScoreNow, nameof(panelHighScoreNow));
+        Need(panelGameGuide, nameof(panelGameGuide));
+        Need(panelMissions, nameof(panelMissions));
+        Need(panelChallenge, nameof(panelChallenge));
+        Need(panelCrackGlass, nameof(panelCrackGlass));
+        Need(buttonPause, nameof(buttonPause));
+        Need(buttonHoverboard?.GetComponent<WarningHoverboard>(), nameof(buttonHoverboard) + "." + nameof(WarningHoverboard));
+        Need(parentSkis, nameof(parentSkis));
+        Need(parentKey, nameof(parentKey));
+        return missing;
+    }
+
     /// <summary>True when no dialog of the page is open.</summary>
     public bool CheckNoMessageShow() =>
         !Modules.Links.RunDialogs.AnyOpen && (rateBox is null || !rateBox.ActiveSelf);
