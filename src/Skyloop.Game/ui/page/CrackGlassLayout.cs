@@ -13,12 +13,12 @@ public static class CrackGlassLayout
     /// <summary>Impact point on the 1280×720 canvas (from the top left).</summary>
     public static readonly Vector2 Impact = new(760f, 300f);
 
-    /// <summary>Spacing and size of the chips along a crack (canvas units).</summary>
-    public const float ChipStep = 5f, ChipSize = 3.5f;
+    /// <summary>Spacing of the chips along a crack and the crack's width (canvas units).</summary>
+    public const float ChipStep = 6f, ChipSize = 2.5f;
 
     private static readonly UiColor Frost = new(235, 245, 255, 40);
     private static readonly UiColor Crack = new(255, 255, 255, 210);
-    private static readonly UiColor Shade = new(20, 30, 45, 110);
+    private static readonly UiColor Shade = new(20, 30, 45, 90);
 
     public static GameObject Build(UiRect play)
     {
@@ -38,7 +38,7 @@ public static class CrackGlassLayout
         // Two broken rings around the impact.
         Ring(r, random, 34f, 0.8f);
         Ring(r, random, 82f, 0.55f);
-        Chip(r, Impact, 14f, Crack);
+        Chip(r, Impact, new Vector2(14f), Crack);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -53,11 +53,13 @@ public static class CrackGlassLayout
             float piece = MathF.Min(left, 50f + (float)random.NextDouble() * 90f);
             angle += ((float)random.NextDouble() - 0.5f) * 0.6f;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            // Each chip covers one step of the line, so the pieces join up into a jagged line.
+            var step = new Vector2(MathF.Abs(dir.X), MathF.Abs(dir.Y)) * ChipStep + new Vector2(ChipSize);
             for (float d = 0f; d < piece; d += ChipStep)
             {
-                var p = at + dir * d;
-                Chip(r, p + new Vector2(1.5f, 1.5f), ChipSize, Shade);
-                Chip(r, p, ChipSize, Crack);
+                var p = at + dir * (d + ChipStep / 2f);
+                Chip(r, p + new Vector2(1.5f, 1.5f), step, Shade);
+                Chip(r, p, step, Crack);
             }
             at += dir * piece;
             left -= piece;
@@ -72,17 +74,17 @@ public static class CrackGlassLayout
         {
             if (random.NextDouble() > share) continue;
             float wobble = radius + ((float)random.NextDouble() - 0.5f) * 6f;
-            Chip(r, Impact + new Vector2(MathF.Cos(a), MathF.Sin(a)) * wobble, ChipSize, Crack);
+            Chip(r, Impact + new Vector2(MathF.Cos(a), MathF.Sin(a)) * wobble, new Vector2(ChipSize + 1f), Crack);
         }
     }
 
-    private static void Chip(UiRect r, Vector2 at, float size, UiColor color)
+    private static void Chip(UiRect r, Vector2 at, Vector2 size, UiColor color)
     {
         if (at.X < 0f || at.Y < 0f || at.X > 1280f || at.Y > 720f) return;
-        var chip = PageStyle.Corner(r, "Chip", PageStyle.TopLeft, at - new Vector2(size / 2f), new Vector2(size));
+        var chip = PageStyle.Corner(r, "Chip", PageStyle.TopLeft, at - size / 2f, size);
         var img = chip.GameObject.AddComponent<UiImage>();
         img.Color = color;
-        img.CornerRadius = size / 2f;
+        img.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
         img.RaycastTarget = false;
     }
 }
