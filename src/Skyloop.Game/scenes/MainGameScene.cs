@@ -77,8 +77,8 @@ public static class MainGameScene
         PlayLayout.Build(root, page);
         MenuLayout.Build(root, page);
         BuildToast(world, page);
-        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false);
-        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true);
+        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false, page);
+        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true, page);
 
         var dialogs = BuildDialogs(world, track.MainCamera, page);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
