@@ -34,7 +34,12 @@ public static class LoadingScene
         var visuals = new SegmentVisuals();
         SegmentTemplateBuilder.Decorate = visuals.Decorate;
         var pool = TrackSceneSetup.BuildPool(world, content);
-        var others = HighItemsSetup.Build(world);
+        // The air coins and items of flights and jumps wear the same models as the track's.
+        var others = HighItemsSetup.Build(world, decorate: (mesh, kind) =>
+        {
+            if (kind == TypeItems.coin) visuals.DecorateCoin(mesh);
+            else if (Enum.TryParse(kind.ToString(), ignoreCase: true, out ItemKind item)) visuals.DecoratePickup(item, mesh);
+        });
         CharacterTemplates.Build(world, CharacterEntry.Builtin);
 
         var canvas = Ui.Canvas(world, "CanvasLoading", 50);

@@ -14,13 +14,13 @@ public sealed class MainGameCharacters
     private readonly GameWorld world;
     private readonly CameraController follow;
     private readonly TouchInput input;
-    private readonly bool autoplay;
+    private readonly Action<HeroController>? autopilot;
 
-    /// <summary>Puts the follow camera and the touch input on the main camera.</summary>
-    public MainGameCharacters(GameWorld world, GameObject mainCamera, bool autoplay)
+    /// <summary>Puts the follow camera and the touch input on the main camera; <paramref name="autopilot"/> steers each new runner (--autoplay).</summary>
+    public MainGameCharacters(GameWorld world, GameObject mainCamera, Action<HeroController>? autopilot)
     {
         this.world = world;
-        this.autoplay = autoplay;
+        this.autopilot = autopilot;
         follow = mainCamera.GetComponent<CameraController>() ?? mainCamera.AddComponent<CameraController>();
         follow.originPoint = RunnerSetup.RunViewPoint;
         follow.originAngle = RunnerSetup.RunViewAngle;
@@ -53,7 +53,7 @@ public sealed class MainGameCharacters
         hero.cameraFollow = follow;
         input.hero = hero;
         TerrainController.GroundNear = hero.GetGroundNear;
-        if (autoplay) AttachAutopilot(hero);
+        autopilot?.Invoke(hero);
         return hero.GameObject;
     }
 
@@ -86,9 +86,4 @@ public sealed class MainGameCharacters
         if (hero is not null) hero.myEnemy = enemy;
         return chaser;
     }
-
-    /// <summary>Adds the built-in player's steering to each new runner when --autoplay is on (the menu taps are the page's own).</summary>
-    public static Action<HeroController>? Autopilot { get; set; }
-
-    private static void AttachAutopilot(HeroController hero) => Autopilot?.Invoke(hero);
 }

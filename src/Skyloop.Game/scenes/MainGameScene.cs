@@ -39,26 +39,25 @@ public static class MainGameScene
         cam.Near = 0.3f;
         cam.Far = 280f;
         track.MainCamera.AddComponent<WorldBendSync>();
+        SceneLighting.AddHeightFog(track.MainCamera);
         // Authored pace: about 25 units per second at the starting speed, twice that at the cap.
         track.Terrain.numEditSpeed = RunPace;
         // The page shows its own score in the in-run layer.
         track.ScoreLabel.Transform.Parent?.GameObject.SetActive(false);
 
-        // Crashes, bumps and pickups follow the game's rules; a crash offers the save-me after its delay.
-        ContactRules.Install();
-        RunnerHooks.ShowSaveMe = _ => Modules.OfferSaveMe();
-        PowerUpWiring.Install();
+        PageMainGame? page = null;
+        Action<HeroController>? autopilot = null;
         if (options.Autoplay)
-            MainGameCharacters.Autopilot = hero =>
+            autopilot = hero =>
             {
                 var pilot = track.MainCamera.GetComponent<AutoPilot>() ?? track.MainCamera.AddComponent<AutoPilot>();
                 pilot.hero = hero;
                 pilot.terrain = track.Terrain;
                 if (!options.AutoplayLapses) pilot.lapsesPerSecond = 0f;
                 // The built-in player taps the same play button a person does.
-                pilot.TapPlay = () => PageMainGame.Current?.ButtonPlayClick();
+                pilot.TapPlay = () => page?.ButtonPlayClick();
             };
-        var characters = new MainGameCharacters(world, track.MainCamera, options.Autoplay);
+        var characters = new MainGameCharacters(world, track.MainCamera, autopilot);
         // The built-in player needs no tutorial; the saved choice is left as it is.
         if (options.Autoplay) Modules.gameGuide = "NO";
 
@@ -78,7 +77,7 @@ public static class MainGameScene
 
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
-        var page = pageObject.AddComponent<PageMainGame>();
+        page = pageObject.AddComponent<PageMainGame>();
         page.mainCamera = track.MainCamera;
         page.autoplay = options.Autoplay;
         page.buildRunner = characters.BuildRunner;
@@ -90,11 +89,21 @@ public static class MainGameScene
         PlayLayout.Build(root, page);
         MenuLayout.Build(root, page);
         BuildToast(world, page);
-        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false);
-        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true);
+        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false, page);
+        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true, page);
 
-        var dialogs = BuildDialogs(world, track.MainCamera);
+        var dialogs = BuildDialogs(world, track.MainCamera, page);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
+
+        // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
+        page.links = new RunLinks
+        {
+            Dialogs = new DialogBridge(dialogs),
+            Ads = new NoRunAds(),
+            ShowMissionsChallenge = page.ShowMissionsChallenge,
+        }.Validate();
+        if (page.MissingSceneReferences() is { Count: > 0 } missing)
+            throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
@@ -117,23 +126,17 @@ public static class MainGameScene
     public static readonly System.Numerics.Vector3 RunnerStartMark = new(0f, 0f, -2.2f);
 
     // Every dialog on its own canvas, answering the run's calls.
-    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera)
+    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera, PageMainGame page)
     {
         var dialogs = DialogSet.Build(world);
         var hooks = dialogs.Hooks;
         hooks.Revive = Modules.RebornNow;
         hooks.EndRun = Modules.HandleGameOver;
-        hooks.GoHome = () => PageMainGame.Current?.AbandonRun();
+        hooks.GoHome = page.AbandonRun;
         hooks.SensitivityChanged = () => mainCamera.GetComponent<TouchInput>()?.UpdateValueSensitivity();
-        hooks.LanguageChanged = () => PageMainGame.Current?.ChangeAllLanguage();
+        hooks.LanguageChanged = page.ChangeAllLanguage;
         hooks.MusicHolder = () => mainCamera;
-        var input = mainCamera.GetComponent<TouchInput>();
-        if (input is not null)
-        {
-            input.PauseRequested += () => dialogs.RequestPause();
-            input.NoMessageShown = () => !dialogs.AnyShown;
-        }
-        RunDialogs.Current = new DialogBridge(dialogs);
+        // The back key reaches the pause through the main page, which also knows its own rating box.
         return dialogs;
     }
 

@@ -58,7 +58,7 @@ public static partial class Modules
         showScorePlay = false;
         runGameOverEffect = getPointFirst = false;
 
-        LifecycleHooks.ResetMissions?.Invoke();
+        runLinks?.ResetMissions?.Invoke();
         panelCrackGlass?.SetActive(false);
         listResources?.GetComponent<Services.LoadListEnemy>()?.CallStart();
         panelHighScoreNow?.SetActive(false);
@@ -113,14 +113,14 @@ public static partial class Modules
     public static void RebornNow()
     {
         var hero = mainCharacter;
-        if (hero is not null) LifecycleHooks.ResetItemUse?.Invoke(hero);
-        RebornGame();
         var controller = hero?.GetComponent<HeroController>();
+        controller?.ResetItemUse();
+        RebornGame();
         controller?.ReStart();
         PlayEffect(parReborn);
         PlayAudioClipFree(audioParReborn, false);
         if (hero is not null) ClearWay(hero);
-        if (hero is not null) LifecycleHooks.RestartChaser?.Invoke(hero);
+        controller?.myEnemy?.ReStart(false);
         if (controller is not null) controller.statusHero = StatusHero.run;
         countRevivals++;
     }
@@ -209,7 +209,7 @@ public static partial class Modules
     public static void ShowBonusFirst()
     {
         PayBonusFirst();
-        RunDialogs.Current.ShowBonusFirst();
+        Links.RunDialogs.ShowBonusFirst();
     }
 
     /// <summary>Coins of the first-run bonus.</summary>
@@ -237,7 +237,7 @@ public static partial class Modules
             runTimeShowInterstitial += 1;
             return;
         }
-        var ads = RunAds.Current;
+        var ads = Links.RunAds;
         if (ads.HasInterstitial)
         {
             ads.ShowInterstitial();
@@ -256,14 +256,15 @@ public static partial class Modules
         if (statusGame == StatusGame.stop) return;
         if (startViewOnline)
         {
-            LifecycleHooks.CancelRoom?.Invoke();
+            Links.LeaveRoom?.Invoke();
             return;
         }
         if (statusGame != StatusGame.over) return;
-        bool video = RunAds.Current.HasRewardedVideo && runTimeShowAdsSaveMe < timeShowAdsSaveMe;
+        var links = Links;
+        bool video = links.RunAds.HasRewardedVideo && runTimeShowAdsSaveMe < timeShowAdsSaveMe;
         if (video) runTimeShowAdsSaveMe += 1;
-        else LifecycleHooks.ShowPopAd?.Invoke();
-        RunDialogs.Current.ShowSaveMe(video);
+        else links.ShowPopAd?.Invoke();
+        links.RunDialogs.ShowSaveMe(video);
     }
 
     /// <summary>Banks a run left from the pause dialog: advert counter, run position, best score and coins; no result pages.</summary>

@@ -20,8 +20,6 @@ public class AutoPilotTests
     {
         using var state = new StateFixture();
         GameServices.Random = new GameRandom(seed);
-        RunnerHooks.Reset();
-        try
         {
             var world = new GameWorld();
             GameServices.GameSeconds = () => world.Time.TimeAsDouble;
@@ -33,10 +31,6 @@ public class AutoPilotTests
             Assert.Equal(0, Modules.countRunsEnded);
             Assert.True(Modules.coinPlayer > 50, $"only {Modules.coinPlayer} coins");
             Assert.True(Modules.scorePlayer > 0f);
-        }
-        finally
-        {
-            RunnerHooks.Reset();
         }
     }
 }

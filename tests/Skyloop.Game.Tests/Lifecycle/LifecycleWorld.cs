@@ -37,6 +37,20 @@ public sealed class LifecycleWorld : IDisposable
     public StateFixture State => state;
     public PageMainGame Page => PageMainGame.Current ?? throw new InvalidOperationException("the main page is not up");
 
+    /// <summary>The scene's dialogs.</summary>
+    public Skyloop.Game.UI.Dialogs.DialogSet Dialogs
+    {
+        get
+        {
+            foreach (var root in World.Roots)
+                if (root.GetComponent<Skyloop.Game.UI.Dialogs.DialogSet>() is { } set) return set;
+            throw new InvalidOperationException("no dialog set in the scene");
+        }
+    }
+
+    /// <summary>The runner of the scene.</summary>
+    public HeroController Hero => Modules.mainCharacter?.GetComponent<HeroController>() ?? throw new InvalidOperationException("no runner");
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) World.Step(Frame);
@@ -71,11 +85,7 @@ public sealed class LifecycleWorld : IDisposable
 
     private static void ResetStatics()
     {
-        RunnerHooks.Reset();
-        LifecycleHooks.Reset();
-        RunDialogs.Reset();
-        RunAds.Reset();
-        MainGameCharacters.Autopilot = null;
+        Modules.runLinks = null;
     }
 
     public void Dispose()

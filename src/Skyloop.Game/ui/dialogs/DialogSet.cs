@@ -65,10 +65,10 @@ public sealed class DialogSet : Component
         }
     }
 
-    /// <summary>Pauses a single-player run (the back key, the pause button, a lost focus); false when no pause is possible now.</summary>
+    /// <summary>Pauses a single-player run, flights included (the back key, the pause button, a lost focus); false when no pause is possible now.</summary>
     public bool RequestPause()
     {
-        if (Modules.statusGame != StatusGame.play || Modules.startViewOnline || AnyShown || World.Time.TimeScale == 0f) return false;
+        if (!Modules.RunUnderWay || Modules.startViewOnline || AnyShown || World.Time.TimeScale == 0f) return false;
         Pause.ShowMessageBox();
         return true;
     }

@@ -25,33 +25,33 @@ public sealed partial class PageMainGame
     public void ButtonSkisMenuClick()
     {
         Click();
-        RunDialogs.Current.ShowFreeBoards();
+        Modules.Links.RunDialogs.ShowFreeBoards();
     }
 
     public void ButtonKeyMenuClick()
     {
         Click();
-        RunDialogs.Current.ShowFreeKeys();
+        Modules.Links.RunDialogs.ShowFreeKeys();
     }
 
     public void ButtonSettingClick()
     {
         Click();
-        RunDialogs.Current.ShowSettings();
+        Modules.Links.RunDialogs.ShowSettings();
     }
 
-    /// <summary>Pause (nothing during an online race).</summary>
+    /// <summary>Pause, anywhere in a run, flights included (nothing during an online race).</summary>
     public void ButtonPauseGameClick()
     {
-        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
+        if (Modules.startViewOnline || !Modules.RunUnderWay) return;
         Click();
-        RunDialogs.Current.ShowPause();
+        Modules.Links.RunDialogs.ShowPause();
     }
 
     public void ButtonRateClick()
     {
         Click();
-        RunDialogs.Current.ShowRate();
+        Modules.Links.RunDialogs.ShowRate();
     }
 
     // The results, hero and shop pages open when their holder exists; the results holder belongs to a run's end.

@@ -198,8 +198,7 @@ public sealed partial class PageMainGame
         if (Modules.useSkis || buttonHoverboard is null) return;
         if (Modules.statusGame != StatusGame.play || Modules.totalSkis < 1) return;
         buttonHoverboard.SetActive(true);
-        if (input?.ShowHoverboardWarning is { } show) show(buttonHoverboard);
-        else Invoke("HideHoverboardReminder", 3f, () => buttonHoverboard?.SetActive(false));
+        buttonHoverboard.GetComponent<WarningHoverboard>()?.ShowWarning();
     }
 
     // The built-in player taps play once the menu has settled, through the same control as a player.

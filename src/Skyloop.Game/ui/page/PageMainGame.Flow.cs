@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyloop.Engine.Animation;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Effects;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
@@ -17,8 +18,8 @@ public sealed partial class PageMainGame
         CancelInvoke(nameof(ShowRateBox));
         CancelInvoke(nameof(CheckAvatarEnemy));
         mesAniStart = false;
-        RunAds.Current.CacheInterstitial();
-        RunAds.Current.CacheRewardedVideo();
+        Modules.Links.RunAds.CacheInterstitial();
+        Modules.Links.RunAds.CacheRewardedVideo();
         Modules.parSpeedFly?.SetActive(false);
 
         rateBox?.SetActive(false);
@@ -39,6 +40,12 @@ public sealed partial class PageMainGame
 
         Modules.ResetGame();
         Terrain?.ResetTerrain();
+        // A flight left for the menu takes its near fog with it.
+        if (mainCamera?.GetComponent<ChangeHeightFog>() is { } fog)
+        {
+            fog.ResetValue();
+            fog.Enabled = false;
+        }
         PlaceMenuCamera();
         CreateCharacters();
         Modules.countMenuReturns++;
@@ -212,7 +219,8 @@ public sealed partial class PageMainGame
             hero.ReStart();
         }
         if (createEnemyLeft is null) return;
-        if (LifecycleHooks.SetupChaserPlay is { } setup && Modules.mainCharacter is not null) setup(createEnemyLeft, Modules.mainCharacter);
+        // Every run, the first included: a new path to replay behind this runner and its run clip.
+        if (createEnemyLeft.GetComponent<EnemyController>() is { } chaser) chaser.ReStart(false);
         else PlayChaser("aniRun", 1.4f);
     }
 

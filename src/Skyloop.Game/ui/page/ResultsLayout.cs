@@ -8,12 +8,14 @@ namespace Skyloop.Game.UI.Page;
 /// <summary>Builds a results page holder: a full-screen canvas with its controller on the child "MainCamera".</summary>
 public static class ResultsLayout
 {
-    public static GameObject Build(GameWorld world, string name, bool newRecord)
+    /// <summary>The page holder; its buttons return to <paramref name="mainPage"/>.</summary>
+    public static GameObject Build(GameWorld world, string name, bool newRecord, PageMainGame mainPage)
     {
         var canvas = Ui.Canvas(world, name, 40);
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         var page = new GameObject("MainCamera", canvas.Transform).AddComponent<PageRunResults>();
         page.newRecord = newRecord;
+        page.mainPage = mainPage;
 
         var backdrop = Ui.Panel(canvas, "Backdrop", Center, Vector2.Zero, Vector2.Zero, new UiColor(0x10, 0x16, 0x24, 235));
         backdrop.Rect.Stretch();

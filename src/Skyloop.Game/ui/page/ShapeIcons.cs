@@ -82,7 +82,8 @@ public static class ShapeIcons
     {
         State.TypeItems.magnet => Kind.Magnet,
         State.TypeItems.sneaker => Kind.Sneaker,
-        State.TypeItems.jetpack or State.TypeItems.hoverbike or State.TypeItems.jetball => Kind.Rocket,
+        State.TypeItems.jetpack => Kind.Rocket,
+        State.TypeItems.hoverbike or State.TypeItems.jetball or State.TypeItems.trampoline => Kind.Bolt,
         State.TypeItems.hoverboard => Kind.Board,
         State.TypeItems.doubleCoin => Kind.Coin,
         State.TypeItems.headStart => Kind.Rocket,
