@@ -1,6 +1,9 @@
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Ads;
+using Skyloop.Game.Localisation;
+using Skyloop.Game.Platform;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
@@ -69,6 +72,10 @@ public static class MainGameScene
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
         var page = pageObject.AddComponent<PageMainGame>();
+        var ads = new AdvertisingSystem(options.AdHost ?? new DesktopAdHost());
+        page.ads = ads;
+        // A crash that offers only the key revival shows the host's pop-up first.
+        LifecycleHooks.ShowPopAd = ads.ADShowPop;
         page.mainCamera = track.MainCamera;
         page.autoplay = options.Autoplay;
         page.buildRunner = characters.BuildRunner;
@@ -81,7 +88,8 @@ public static class MainGameScene
         page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false);
         page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true);
 
-        var dialogs = BuildDialogs(world, track.MainCamera);
+        var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
+        AdWiring.Install(ads, dialogs);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
@@ -90,10 +98,16 @@ public static class MainGameScene
     }
 
     // Every dialog on its own canvas, answering the run's calls.
-    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera)
+    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera, AdvertisingSystem ads, PageMainGame page, BrowserOpener browser)
     {
-        var dialogs = DialogSet.Build(world);
+        var dialogs = DialogSet.Build(world, ads: ads);
         var hooks = dialogs.Hooks;
+        // The privacy-policy and store pages open in the desktop's browser; without one the player is told.
+        hooks.OpenUrl = url =>
+        {
+            if (browser.Open(url) is BrowserOpenResult.NoTool or BrowserOpenResult.Failed)
+                page.ShowToast(AllLanguages.Get(AllLanguages.menuNoBrowser));
+        };
         hooks.Revive = Modules.RebornNow;
         hooks.EndRun = Modules.HandleGameOver;
         hooks.GoHome = () => PageMainGame.Current?.AbandonRun();
@@ -113,7 +127,8 @@ public static class MainGameScene
     // A short note over everything, for pages still to come.
     private static void BuildToast(GameWorld world, PageMainGame page)
     {
-        var canvas = Ui.Canvas(world, "CanvasToast", 60);
+        // Above the dialogs: a note may answer a dialog's button.
+        var canvas = Ui.Canvas(world, "CanvasToast", DialogSet.CanvasOrder + 10);
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         var panel = PageStyle.PanelAt(root, "Toast", PageStyle.Bottom, new System.Numerics.Vector2(0, -192), new System.Numerics.Vector2(400, 56),
             PageStyle.NavySolid, 28f);
