@@ -85,6 +85,8 @@ public static class MainGameScene
         PlayLayout.Build(root, page);
         MenuLayout.Build(root, page);
         BuildToast(world, page);
+        CosmeticPlacement.DecorateInterface(page);
+        CosmeticPlacement.BuildSky(world);
         page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false);
         page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true);
 
@@ -135,6 +137,7 @@ public static class MainGameScene
         panel.RaycastTarget = false;
         page.textToast = PageStyle.Text(panel.Rect, "Text", "", 24f);
         page.panelToast = panel.GameObject;
+        CosmeticPlacement.DecorateToast(panel, page.textToast);
         panel.GameObject.SetActive(false);
     }
 }
