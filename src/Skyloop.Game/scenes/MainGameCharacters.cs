@@ -27,7 +27,8 @@ public sealed class MainGameCharacters
         follow.originPoint = RunnerSetup.RunViewPoint;
         follow.originAngle = RunnerSetup.RunViewAngle;
         input = mainCamera.GetComponent<TouchInput>() ?? mainCamera.AddComponent<TouchInput>();
-        shadowTemplate = BlobShadow.Build(world);
+        // A touch larger and darker than the default disc: the ballast under the lanes is busy and mid-grey.
+        shadowTemplate = BlobShadow.Build(world, radius: 0.85f, darkness: 0.75f);
     }
 
     /// <summary>Height over the feet from which a character's ground is probed for its blob shadow (units).</summary>

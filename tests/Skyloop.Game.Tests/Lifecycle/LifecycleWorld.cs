@@ -18,12 +18,16 @@ public sealed class LifecycleWorld : IDisposable
 
     private readonly StateFixture state = new();
 
-    public LifecycleWorld(bool autoplay = false, bool tutorial = false)
+    /// <param name="adHost">The host of the ad placements the scene builder hands to the buttons; the desktop's when null.</param>
+    /// <param name="browser">The browser launcher the scene builder hands to the dialogs; xdg-open on PATH when null.</param>
+    /// <param name="segment">The one segment "A00" the track repeats; a plain 60-unit one when null.</param>
+    public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Ads.IAdHost? adHost = null,
+        Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null)
     {
         ResetStatics();
         World = new GameWorld();
-        var content = TrackFixture.MakeContent([TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay));
+        var content = TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser));
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;
