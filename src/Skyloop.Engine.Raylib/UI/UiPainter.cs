@@ -281,11 +281,11 @@ public sealed class UiPainter
 
         for (int b = 0; b < GradientBands; b++)
         {
-            float from = lo + b * step;
-            // Bands overlap by a pixel so no seam shows between them.
-            var band = across
-                ? new Rectangle(MathF.Floor(from), 0f, MathF.Ceiling(step) + 1f, screenH)
-                : new Rectangle(0f, MathF.Floor(from), screenW, MathF.Ceiling(step) + 1f);
+            // Bands overlap by a pixel so no seam shows; the end bands reach the screen's edges, so glyph parts
+            // beyond the line box (descenders, accents) keep the end colours instead of being cut off.
+            float from = b == 0 ? 0f : MathF.Floor(lo + b * step);
+            float to = b == GradientBands - 1 ? (across ? screenW : screenH) : MathF.Ceiling(lo + (b + 1) * step) + 1f;
+            var band = across ? new Rectangle(from, 0f, to - from, screenH) : new Rectangle(0f, from, screenW, to - from);
             PushClip(band);
             var tint = ToColor(bandColors[b + 2], alpha);
             for (int li = 0; li < layout.Lines.Count; li++)
