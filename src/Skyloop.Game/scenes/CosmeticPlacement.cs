@@ -27,7 +27,8 @@ public static class CosmeticPlacement
     public static GameObject BuildSky(GameWorld world)
     {
         var sky = new GameObject(world, SkyName);
-        var cloud = new Material("Sky Cloud") { BaseColor = new Color(1f, 1f, 1f, 0.82f), Unlit = true, Transparent = true, IgnoreFog = true };
+        // A faint blue in the white: sunlit cloud against the sky, never the pure white the score digits use.
+        var cloud = new Material("Sky Cloud") { BaseColor = new Color(0.86f, 0.9f, 0.97f, 0.8f), Unlit = true, Transparent = true, IgnoreFog = true };
         var puffs = new (Vector3 Offset, Vector3 Scale)[]
         {
             (new(0f, 0f, 0f), new(1f, 0.42f, 0.5f)), (new(-0.42f, -0.08f, 0f), new(0.62f, 0.3f, 0.4f)),
