@@ -107,8 +107,9 @@ public static class MainGameScene
         // The privacy-policy and store pages open in the desktop's browser; without one the player is told.
         hooks.OpenUrl = url =>
         {
-            if (browser.Open(url) is BrowserOpenResult.NoTool or BrowserOpenResult.Failed)
-                page.ShowToast(AllLanguages.Get(AllLanguages.menuNoBrowser));
+            var result = browser.Open(url);
+            if (result == BrowserOpenResult.NoTool) page.ShowToast(AllLanguages.Get(AllLanguages.menuNoBrowser));
+            else if (result != BrowserOpenResult.Opened) Console.Error.WriteLine($"The browser was not opened on {url}: {result}.");
         };
         hooks.Revive = Modules.RebornNow;
         hooks.EndRun = Modules.HandleGameOver;
