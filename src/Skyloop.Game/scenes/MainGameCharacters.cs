@@ -1,5 +1,6 @@
 using Skyloop.Engine.Animation;
 using Skyloop.Engine.Core;
+using Skyloop.Game.Effects;
 using Skyloop.Game.Runner;
 using Skyloop.Game.Scenes.Models;
 using Skyloop.Game.State;
@@ -15,6 +16,7 @@ public sealed class MainGameCharacters
     private readonly CameraController follow;
     private readonly TouchInput input;
     private readonly Action<HeroController>? autopilot;
+    private readonly GameObject shadowTemplate;
 
     /// <summary>Puts the follow camera and the touch input on the main camera; <paramref name="autopilot"/> steers each new runner (--autoplay).</summary>
     public MainGameCharacters(GameWorld world, GameObject mainCamera, Action<HeroController>? autopilot)
@@ -25,6 +27,28 @@ public sealed class MainGameCharacters
         follow.originPoint = RunnerSetup.RunViewPoint;
         follow.originAngle = RunnerSetup.RunViewAngle;
         input = mainCamera.GetComponent<TouchInput>() ?? mainCamera.AddComponent<TouchInput>();
+        // A touch larger and darker than the default disc: the ballast under the lanes is busy and mid-grey.
+        shadowTemplate = BlobShadow.Build(world, radius: 0.85f, darkness: 0.75f);
+    }
+
+    /// <summary>Height over the feet from which a character's ground is probed for its blob shadow (units).</summary>
+    public const float ShadowProbeHeight = 1f;
+
+    // The ground the shadow lies on: the track and the tops of barriers and trains.
+    private const int ShadowGround = (1 << Layers.Terrain) | (1 << Layers.Barrier);
+
+    private void AttachShadow(GameObject character, GameObject? probe)
+    {
+        if (probe is null)
+        {
+            probe = new GameObject("pointShadowRay", character.Transform) { Layer = character.Layer };
+            probe.Transform.LocalPosition = new System.Numerics.Vector3(0f, ShadowProbeHeight, 0f);
+        }
+        var shadow = character.AddComponent<ShadowFixed>();
+        shadow.fakeShadow = shadowTemplate;
+        shadow.pointRaycast = probe;
+        shadow.colliderAllow = ShadowGround;
+        shadow.restDistance = probe.Transform.LocalPosition.Y;
     }
 
     /// <summary>A fresh runner wired to the camera, the input and the track's ground report.</summary>
@@ -54,6 +78,7 @@ public sealed class MainGameCharacters
         input.hero = hero;
         TerrainController.GroundNear = hero.GetGroundNear;
         autopilot?.Invoke(hero);
+        AttachShadow(hero.GameObject, hero.pointCheckRay);
         return hero.GameObject;
     }
 
@@ -84,6 +109,7 @@ public sealed class MainGameCharacters
         enemy.BindClips(anim);
         enemy.pointZNear = RunnerSetup.ChaserPlace.Z;
         if (hero is not null) hero.myEnemy = enemy;
+        AttachShadow(chaser, null);
         return chaser;
     }
 }

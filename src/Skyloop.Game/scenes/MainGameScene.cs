@@ -1,6 +1,9 @@
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Ads;
+using Skyloop.Game.Localisation;
+using Skyloop.Game.Platform;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
@@ -78,6 +81,8 @@ public static class MainGameScene
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
         page = pageObject.AddComponent<PageMainGame>();
+        var ads = new AdvertisingSystem(options.AdHost ?? new DesktopAdHost());
+        page.ads = ads;
         page.mainCamera = track.MainCamera;
         page.autoplay = options.Autoplay;
         page.buildRunner = characters.BuildRunner;
@@ -89,10 +94,13 @@ public static class MainGameScene
         PlayLayout.Build(root, page);
         MenuLayout.Build(root, page);
         BuildToast(world, page);
+        CosmeticPlacement.DecorateInterface(page);
+        CosmeticPlacement.BuildSky(world);
         page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false, page);
         page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true, page);
 
-        var dialogs = BuildDialogs(world, track.MainCamera, page);
+        var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
+        AdWiring.Install(ads, dialogs);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
@@ -101,6 +109,8 @@ public static class MainGameScene
             Dialogs = new DialogBridge(dialogs),
             Ads = new NoRunAds(),
             ShowMissionsChallenge = page.ShowMissionsChallenge,
+            // A crash that offers only the key revival shows the host's pop-up first.
+            ShowPopAd = ads.ADShowPop,
         }.Validate();
         if (page.MissingSceneReferences() is { Count: > 0 } missing)
             throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
@@ -126,10 +136,17 @@ public static class MainGameScene
     public static readonly System.Numerics.Vector3 RunnerStartMark = new(0f, 0f, -2.2f);
 
     // Every dialog on its own canvas, answering the run's calls.
-    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera, PageMainGame page)
+    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera, AdvertisingSystem ads, PageMainGame page, BrowserOpener browser)
     {
-        var dialogs = DialogSet.Build(world);
+        var dialogs = DialogSet.Build(world, ads: ads);
         var hooks = dialogs.Hooks;
+        // The privacy-policy and store pages open in the desktop's browser; without one the player is told.
+        hooks.OpenUrl = url =>
+        {
+            var result = browser.Open(url);
+            if (result == BrowserOpenResult.NoTool) page.ShowToast(AllLanguages.Get(AllLanguages.menuNoBrowser));
+            else if (result != BrowserOpenResult.Opened) Console.Error.WriteLine($"The browser was not opened on {url}: {result}.");
+        };
         hooks.Revive = Modules.RebornNow;
         hooks.EndRun = Modules.HandleGameOver;
         hooks.GoHome = page.AbandonRun;
@@ -143,13 +160,15 @@ public static class MainGameScene
     // A short note over everything, for pages still to come.
     private static void BuildToast(GameWorld world, PageMainGame page)
     {
-        var canvas = Ui.Canvas(world, "CanvasToast", 60);
+        // Above the dialogs: a note may answer a dialog's button.
+        var canvas = Ui.Canvas(world, "CanvasToast", DialogSet.CanvasOrder + 10);
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         var panel = PageStyle.PanelAt(root, "Toast", PageStyle.Bottom, new System.Numerics.Vector2(0, -192), new System.Numerics.Vector2(400, 56),
             PageStyle.NavySolid, 28f);
         panel.RaycastTarget = false;
         page.textToast = PageStyle.Text(panel.Rect, "Text", "", 24f);
         page.panelToast = panel.GameObject;
+        CosmeticPlacement.DecorateToast(panel, page.textToast);
         panel.GameObject.SetActive(false);
     }
 }

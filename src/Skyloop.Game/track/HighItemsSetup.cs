@@ -82,6 +82,8 @@ public static class HighItemsSetup
         var obj = new GameObject(name, holder.Transform);
         preset(obj.AddComponent<ParticleEmitter>());
         if (sound is not null) obj.AddComponent<AudioSource>().Clip = sound;
+        // Played on request with its sound through the shared sound pool.
+        obj.AddComponent<Effects.PlayParticle>().audioPlay = sound;
         return obj;
     }
 }

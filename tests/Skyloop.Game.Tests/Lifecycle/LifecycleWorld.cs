@@ -21,12 +21,17 @@ public sealed class LifecycleWorld : IDisposable
     /// <summary>A server address where nothing answers: the game's reports fail at once and reach no one.</summary>
     public const string NoServer = "http://127.0.0.1:1";
 
-    public LifecycleWorld(bool autoplay = false, bool tutorial = false, string server = NoServer)
+    /// <param name="adHost">The host of the ad placements the scene builder hands to the buttons; the desktop's when null.</param>
+    /// <param name="browser">The browser launcher the scene builder hands to the dialogs; xdg-open on PATH when null.</param>
+    /// <param name="segment">The one segment "A00" the track repeats; a plain 60-unit one when null.</param>
+    /// <param name="server">The game's server; <see cref="NoServer"/> unless a test brings one.</param>
+    public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Ads.IAdHost? adHost = null,
+        Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer)
     {
         ResetStatics();
         World = new GameWorld();
-        var content = TrackFixture.MakeContent([TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay) { ServerAddress = server });
+        var content = TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;

@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_155_entries_of_which_142_texts_and_6_item_lists()
+    public void Table_holds_156_entries_of_which_143_texts_and_6_item_lists()
     {
-        Assert.Equal(155, Entries.Length);
-        Assert.Equal(142, TextEntries().Count());
+        Assert.Equal(156, Entries.Length);
+        Assert.Equal(143, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 

@@ -36,6 +36,7 @@ public sealed class SegmentVisuals
         if (piece is null)
         {
             Attach(target, Library.Model("root:" + segment.Code, d => TrackBedModels.Build(d, segment)));
+            CosmeticDecor.AddSignal(Library, segment, target);
             return;
         }
 
@@ -52,6 +53,7 @@ public sealed class SegmentVisuals
         }
 
         Attach(target, ModelFor(segment, piece));
+        if (piece.Kind == PieceKind.Pickup) CosmeticDecor.AddPickupMotion(target, piece.Item ?? ItemKind.RandomPowerUp);
     }
 
     /// <summary>Adds the upright gold disc to one coin object (of a line, a magnet pull or an effect).</summary>

@@ -1,4 +1,5 @@
 using Skyloop.Engine.Core;
+using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
 
@@ -10,11 +11,26 @@ public sealed partial class PageMainGame
     /// <summary>Seconds the short note stays up.</summary>
     public const float ToastSeconds = 1.6f;
 
-    public void ButtonRankingClick() => OpenPageOrNote(containAchievement);
+    /// <summary>The host's ad placements; handed over by the scene builder.</summary>
+    public AdvertisingSystem? ads;
 
-    public void ButtonHeroClick() => OpenPageOrNote(containHeroConstruct);
+    public void ButtonRankingClick()
+    {
+        ads?.ADShowNative();
+        OpenPageOrNote(containAchievement);
+    }
 
-    public void ButtonShopClick() => OpenPageOrNote(containShopItem);
+    public void ButtonHeroClick()
+    {
+        ads?.ADShowNative();
+        OpenPageOrNote(containHeroConstruct);
+    }
+
+    public void ButtonShopClick()
+    {
+        ads?.ADShowNative();
+        OpenPageOrNote(containShopItem);
+    }
 
     public void ButtonOnlineClick() => ClickThenNote();
 
@@ -36,6 +52,7 @@ public sealed partial class PageMainGame
 
     public void ButtonSettingClick()
     {
+        ads?.ADShowNative();
         Click();
         Modules.Links.RunDialogs.ShowSettings();
     }
@@ -43,6 +60,7 @@ public sealed partial class PageMainGame
     /// <summary>Pause, anywhere in a run, flights included (nothing during an online race).</summary>
     public void ButtonPauseGameClick()
     {
+        ads?.ADShowNative();
         if (Modules.startViewOnline || !Modules.RunUnderWay) return;
         Click();
         Modules.Links.RunDialogs.ShowPause();
