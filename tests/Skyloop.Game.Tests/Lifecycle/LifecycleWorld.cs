@@ -18,11 +18,12 @@ public sealed class LifecycleWorld : IDisposable
 
     private readonly StateFixture state = new();
 
-    public LifecycleWorld(bool autoplay = false, bool tutorial = false)
+    /// <summary>Plain segments without barriers unless <paramref name="content"/> is given.</summary>
+    public LifecycleWorld(bool autoplay = false, bool tutorial = false, TrackContent? content = null)
     {
         ResetStatics();
         World = new GameWorld();
-        var content = TrackFixture.MakeContent([TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
+        content ??= TrackFixture.MakeContent([TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
         MainGameScene.Install(World, content, new GameStartOptions(autoplay));
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
