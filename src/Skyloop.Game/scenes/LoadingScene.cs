@@ -33,6 +33,10 @@ public static class LoadingScene
         // One visual library for every template, so copies share meshes and materials.
         var visuals = new SegmentVisuals();
         SegmentTemplateBuilder.Decorate = visuals.Decorate;
+        // The models challenge tokens copy, kept for the whole program like the pool that holds the tokens.
+        var challengeModels = new GameObject(world, "ListChallenge") { KeepOnLoad = true };
+        challengeModels.SetActive(false);
+        registry.listChallenge = visuals.BuildChallengeModels(challengeModels.Transform);
         var pool = TrackSceneSetup.BuildPool(world, content);
         // The air coins and items of flights and jumps wear the same models as the track's.
         var others = HighItemsSetup.Build(world, decorate: (mesh, kind) =>

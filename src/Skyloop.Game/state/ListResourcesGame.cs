@@ -21,7 +21,8 @@ public sealed class ListResourcesGame : Component
     public object? iconHeadStart, iconScoreBooster, iconAvatarNull;
     public object? mesCoinNormal, mesCoinDouble, matCoinNormal, matCoinDouble;
     public List<GameObject> listMissions = [];
-    public List<GameObject> listChallenge = [];
+    /// <summary>The challenge letters and the models their tokens wear.</summary>
+    public List<ListChallengeClass> listChallenge = [];
     /// <summary>Flag sprite names, one per language (may hold fewer).</summary>
     public List<string> listIconLang = [];
     public GameObject? parUnlockA, parUnlockB;

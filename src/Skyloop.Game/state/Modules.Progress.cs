@@ -96,7 +96,8 @@ public static partial class Modules
     // ---- Missions and challenges ----
 
     public static List<GameObject> listMissions = [];
-    public static List<GameObject> listChallenge = [];
+    /// <summary>The model a challenge token shows for each value it may stand for.</summary>
+    public static List<ListChallengeClass> listChallenge = [];
     /// <summary>Set at start when the calendar day changed.</summary>
     public static bool newMissions = false;
     public static bool newChallenge = false;

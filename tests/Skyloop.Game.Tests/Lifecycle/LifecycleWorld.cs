@@ -25,12 +25,14 @@ public sealed class LifecycleWorld : IDisposable
     /// <param name="browser">The browser launcher the scene builder hands to the dialogs; xdg-open on PATH when null.</param>
     /// <param name="segment">The one segment "A00" the track repeats; a plain 60-unit one when null.</param>
     /// <param name="server">The game's server; <see cref="NoServer"/> unless a test brings one.</param>
+    /// <param name="content">The whole track content, instead of the repeated plain segment.</param>
     public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Ads.IAdHost? adHost = null,
-        Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer)
+        Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
+        TrackContent? content = null)
     {
         ResetStatics();
         World = new GameWorld();
-        var content = TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
+        content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
         MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";

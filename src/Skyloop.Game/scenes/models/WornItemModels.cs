@@ -12,6 +12,13 @@ public static class WornItemModels
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Steel = Color.FromHex("#C9CED6");
 
+    /// <summary>
+    /// Reach of the sneaker pull (units). At the top of a sneaker jump the shoe is about 6 above the coins on the
+    /// ground; this leaves about 8 units of track behind the runner within reach, more than the track moves
+    /// between two searches of the pull at the top speed, so no coin passing under the jump slips by.
+    /// </summary>
+    public const float SneakerReach = 10f;
+
     /// <summary>A sneaker over the runner's shoe on the knee bone of one side; the left one also pulls in coins passing under a jump.</summary>
     public static GameObject Shoe(Transform holder, string codeBody, bool left)
     {
@@ -26,7 +33,7 @@ public static class WornItemModels
         {
             var pull = go.AddComponent<MagnetController>();
             pull.typeMagnet = TypeMagnet.sneaker;
-            pull.radiusMagnet = 6f;
+            pull.radiusMagnet = SneakerReach;
             pull.speedMove = 40f;
             pull.radiusEnd = 0.6f;
         }
