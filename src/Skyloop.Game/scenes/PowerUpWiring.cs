@@ -33,7 +33,7 @@ public static class PowerUpWiring
         TypeItems.jetpack => ShapeIcons.Kind.Rocket,
         TypeItems.xpoint => ShapeIcons.Kind.Star,
         TypeItems.hoverboard => ShapeIcons.Kind.Board,
-        TypeItems.doubleCoin => ShapeIcons.Kind.Diamond,
+        TypeItems.doubleCoin => ShapeIcons.Kind.Coin,
         TypeItems.hoverbike or TypeItems.jetball or TypeItems.trampoline => ShapeIcons.Kind.Bolt,
         _ => null,
     };

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyloop.Engine.Core;
+using Skyloop.Engine.Maths;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
@@ -21,9 +22,9 @@ public sealed class PageRunResults : Component, IPageStart
     public void CallStart()
     {
         ChangeAllLanguage();
-        Set(textScore, ScoreRounding.Shown(Modules.scorePlayer).ToString(CultureInfo.InvariantCulture));
+        Set(textScore, Rounding.ToInt(Modules.scorePlayer).ToString(CultureInfo.InvariantCulture));
         Set(textCoins, Modules.coinPlayer.ToString(CultureInfo.InvariantCulture));
-        Set(textBest, ScoreRounding.Shown(Modules.totalScore).ToString(CultureInfo.InvariantCulture));
+        Set(textBest, Rounding.ToInt(Modules.totalScore).ToString(CultureInfo.InvariantCulture));
         if (PageMainGame.Current is { autoplay: true }) Invoke(nameof(ButtonHomeClick), autoplayDelay, ButtonHomeClick);
     }
 
