@@ -182,7 +182,7 @@ public static partial class Modules
         SaveCoin();
         countRunsEnded++;
         RecordRunEnd();
-        if (scorePlayer > totalScore)
+        if (ScoreRounding.Beats(scorePlayer, totalScore))
         {
             totalScore = scorePlayer;
             SaveScore();
@@ -272,7 +272,7 @@ public static partial class Modules
     {
         CheckShowAds();
         UpdateIndexRunTerrain();
-        if (scorePlayer > totalScore)
+        if (ScoreRounding.Beats(scorePlayer, totalScore))
         {
             totalScore = scorePlayer;
             SaveScore();

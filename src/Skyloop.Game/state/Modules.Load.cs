@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skyloop.Engine.Maths;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Platform;
 
@@ -15,7 +14,7 @@ public static partial class Modules
     {
         SaveLoadData.khoaBiMat = DeviceKey();
 
-        totalScore = DecodeInt(Load(SaveKeys.Score, EncodeInt(Rounding.ToInt(totalScore))));
+        totalScore = DecodeInt(Load(SaveKeys.Score, EncodeInt(ScoreRounding.Shown(totalScore))));
         totalCoin = DecodeInt(Load(SaveKeys.Coin, "0"));
         totalKey = DecodeInt(Load(SaveKeys.Key, "0"));
         totalSkis = DecodeInt(Load(SaveKeys.Skis, "5"));

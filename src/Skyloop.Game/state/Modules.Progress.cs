@@ -16,8 +16,8 @@ public static partial class Modules
     public static int totalSkis = 5;
     public static int totalScoreBooster = 0;
     public static int totalHeadStart = 0;
-    /// <summary>Best score so far.</summary>
-    public static float totalScore = 100f;
+    /// <summary>Best score so far; 0 until a run has scored, so no best is shown that the player never made.</summary>
+    public static float totalScore = 0f;
     /// <summary>Mystery boxes picked up in the current run (not saved).</summary>
     public static int totalMysteryBox = 0;
     /// <summary>Score the player is chasing in the running display.</summary>

@@ -7,7 +7,7 @@ namespace Skyloop.Game.State;
 // Save operations: each writes its key through the protected store at once, with a flush.
 public static partial class Modules
 {
-    public static void SaveScore() => SaveInt(SaveKeys.Score, Rounding.ToInt(totalScore));
+    public static void SaveScore() => SaveInt(SaveKeys.Score, ScoreRounding.Shown(totalScore));
     public static void SaveCoin() => SaveInt(SaveKeys.Coin, totalCoin);
     public static void SaveKey() => SaveInt(SaveKeys.Key, totalKey);
     public static void SaveSkis() => SaveInt(SaveKeys.Skis, totalSkis);

@@ -150,11 +150,23 @@ public sealed partial class AllLanguagesTests
     [InlineData("playCoins", "diamonds", "бриллианты", "pièces", "münzen", "diamantes", "diamantes", "الماس", "ダイアモンド", "동전", "钻石", "kim cương")]
     [InlineData("menuShop", "SHOP", "МАГАЗ", "SHOP", "SHOP", "TIENDA", "LOJA", "المتجر", "ショップ", "가게", "商店", "MUA")]
     [InlineData("menuInforStart", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "Toi dat duoc")]
-    [InlineData("listLanguage", "English", "Русский", "Français", "Deutsche", "Español", "Português", "عربى", "日本語", "한국어", "中文", "Tiếng Việt")]
+    [InlineData("listLanguage", "English", "Русский", "Français", "Deutsch", "Español", "Português", "العربية", "日本語", "한국어", "中文", "Tiếng Việt")]
     [InlineData("listLangShort", "EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN")]
     public void Telling_rows_stand_exactly(string name, params string[] texts)
     {
         Assert.Equal(texts, Text(name));
+    }
+
+    // Rows a native reader found wrong: the language's own name, a countdown caption, a word order, a literal.
+    [Theory]
+    [InlineData("playStartIn", 9, "即将继续")]
+    [InlineData("shopStartPurchase", 3, "Du erhältst")]
+    [InlineData("shop2xMultiplier", 8, "점수 2배")]
+    [InlineData("playSaveMeAds", 7, "広告を見て復活")]
+    [InlineData("playUseHoverbike", 1, "Чтобы сесть на <color=lime>ХОВЕРБАЙК</color>,\nнажми кнопку со значком")]
+    public void Corrected_translations_read_as_a_native_speaker_writes(string name, int language, string text)
+    {
+        Assert.Equal(text, Text(name)[language]);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class LoadDataSaveTests : IDisposable
     [InlineData("totalSkis", "5")]
     [InlineData("totalHeadStart", "0")]
     [InlineData("totalScoreBooster", "0")]
-    [InlineData("totalScore", "100")]
+    [InlineData("totalScore", "0")]
     [InlineData("codeHeroUse", "008")]
     [InlineData("codeSkisUse", "003")]
     [InlineData("codeJetpackUse", "001")]

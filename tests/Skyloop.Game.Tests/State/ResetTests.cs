@@ -74,7 +74,7 @@ public sealed class ResetTests : IDisposable
 
     [Theory]
     [InlineData("totalKey", 10)]
-    [InlineData("totalScore", 100f)]
+    [InlineData("totalScore", 0f)]
     [InlineData("speedGame", 0.78f)]
     [InlineData("oldTimePlayCoin", 0f)]
     [InlineData("pitchCoin", 0.95f)]

@@ -101,6 +101,8 @@ public sealed partial class PageMainGame
     {
         if (Modules.statusGame is not (StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect)) return;
         if (Modules.startViewOnline) Modules.panelViewEnemy?.SetActive(true);
+        // Before the first scored run there is neither a rival nor a best of the player's own to chase.
+        else if (Modules.fbHighScore.Count == 0 && ScoreRounding.Shown(Modules.totalScore) <= 0) return;
         else panelHighScoreNow?.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;
         var name = Modules.GetChildObject(panelHighScoreNow, "TextHighScore");

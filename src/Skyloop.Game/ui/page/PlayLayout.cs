@@ -26,7 +26,7 @@ public static class PlayLayout
 
         var coins = PanelAt(play, "CoinBox", TopRight, new Vector2(-24, 76), new Vector2(168, 44), Navy, 22f);
         coins.RaycastTarget = false;
-        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Coin, new Vector2(0f, 0.5f), new Vector2(24, 0), 28f);
+        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Diamond, new Vector2(0f, 0.5f), new Vector2(24, 0), 28f);
         var coinText = Text(coins.Rect, "TextCoinPlay", "0", 28f, UiAlign.Right);
         coinText.Rect.Stretch(48, 0, 16, 0);
         page.textCoinPlay = coinText.GameObject;
