@@ -215,10 +215,11 @@ public static partial class Modules
     /// <summary>Coins of the first-run bonus.</summary>
     public const int BonusFirstCoins = 5000;
 
-    /// <summary>Pays the first-run bonus: the coins, the reward board, and the saved flag that it was paid.</summary>
+    /// <summary>Pays the first-run bonus: the coins, the reward board, and the saved flag that it was paid, in one flush so it cannot pay twice.</summary>
     public static void PayBonusFirst()
     {
-        totalCoin += BonusFirstCoins;
+        using var once = SaveLoadData.OneFlush();
+        totalCoin = SaturatingAdd(totalCoin, BonusFirstCoins);
         SaveCoin();
         if (!listSkisUnlock.Contains(codeSkisReward))
         {

@@ -4,8 +4,11 @@ using Skyloop.Engine.Input;
 
 namespace Skyloop.Hosting;
 
-/// <summary>The window backend with a script's events added on top of the devices (--input in window mode).</summary>
-public sealed class ScriptedWindow(IBackend inner, InputScript? script) : IBackend
+/// <summary>
+/// The window backend with a script's events added on top of the devices (--input in window mode); with
+/// <paramref name="fixedDt"/> every frame steps that much game time whatever the wall clock did (--fixed-dt).
+/// </summary>
+public sealed class ScriptedWindow(IBackend inner, InputScript? script, float? fixedDt = null) : IBackend
 {
     private long frame;
 
@@ -16,7 +19,7 @@ public sealed class ScriptedWindow(IBackend inner, InputScript? script) : IBacke
         float dt = inner.BeginFrame(world);
         frame++;
         script?.Apply(frame, world.Input, world.Screen);
-        return dt;
+        return fixedDt ?? dt;
     }
 
     public void Render(GameWorld world) => inner.Render(world);
