@@ -33,7 +33,6 @@ public sealed class PreferenceStore : IDisposable
     private readonly Action<string> _log;
     private bool _dirty;
     private FileStream? _lock;
-    private bool _toldReadOnly;
 
     /// <summary>Opens the store in <see cref="DefaultFolder()"/>.</summary>
     public PreferenceStore(Action<string>? log = null) : this(DefaultFolder(), log)
@@ -192,12 +191,7 @@ public sealed class PreferenceStore : IDisposable
 
         if (IsReadOnly)
         {
-            if (!_toldReadOnly)
-            {
-                _toldReadOnly = true;
-                _log($"preferences: not saved, {Folder} belongs to another copy of the game");
-            }
-
+            // Said once when the store was opened.
             return false;
         }
 

@@ -130,6 +130,8 @@ public static class Launcher
         // The folder's lock keeps a second copy of the game from overwriting this one's progress; it plays unsaved.
         GameServices.Store = PreferenceStore.OpenExclusive(folder);
         GameServices.Device = new DeviceInfo(folder, GameServices.Store);
+        // Settled before the first write, so a lost key is noticed (and the store backed up) while the file is untouched.
+        _ = GameServices.Device.DeviceId;
         GameServices.Random = new GameRandom(o.Seed ?? Environment.TickCount);
         GameServices.GameSeconds = () => world.Time.TimeAsDouble;
     }
