@@ -127,11 +127,7 @@ public static class Launcher
     private static void InstallServices(GameWorld world, ProgramOptions o)
     {
         string folder = o.PrefsFolder is null ? PreferenceStore.DefaultFolder() : Path.GetFullPath(o.PrefsFolder);
-        // The folder's lock keeps a second copy of the game from overwriting this one's progress; it plays unsaved.
-        GameServices.Store = PreferenceStore.OpenExclusive(folder);
-        GameServices.Device = new DeviceInfo(folder, GameServices.Store);
-        // Settled before the first write, so a lost key is noticed (and the store backed up) while the file is untouched.
-        _ = GameServices.Device.DeviceId;
+        GameServices.OpenSavedProgress(folder);
         GameServices.Random = new GameRandom(o.Seed ?? Environment.TickCount);
         GameServices.GameSeconds = () => world.Time.TimeAsDouble;
     }
