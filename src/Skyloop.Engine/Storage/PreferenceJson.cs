@@ -96,7 +96,7 @@ internal static class PreferenceJson
                         lastAtEnd = reader.BytesConsumed >= bytes.Length;
                         break;
                     case JsonTokenType.Number when reader.TryGetDouble(out double d) && Math.Abs(d) < 1e300 && d == Math.Floor(d):
-                        into[key] = PreferenceEntry.OfInt(d > 0 ? int.MaxValue : int.MinValue);
+                        into[key] = PreferenceEntry.OfInt((int)Math.Clamp(d, int.MinValue, int.MaxValue));
                         break;
                     case JsonTokenType.StartObject or JsonTokenType.StartArray:
                         reader.Skip();
