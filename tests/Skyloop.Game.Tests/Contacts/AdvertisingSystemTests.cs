@@ -57,19 +57,40 @@ public class AdvertisingSystemTests
 
     private sealed class BrokenHost : IAdHost
     {
+        public readonly List<string> Asked = [];
         public void Log(string line) { }
-        public void Call(string method, string? argument) => throw new MissingMethodException(method);
+        public void Call(string method, string? argument)
+        {
+            Asked.Add(method);
+            throw new MissingMethodException(method);
+        }
     }
 
     [Fact]
     public void A_missing_host_method_is_ignored()
     {
-        AdvertisingSystem.Host = new BrokenHost();
+        var host = new BrokenHost();
+        AdvertisingSystem.Host = host;
+        int paid = 0;
+        AdRewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, () => paid++);
         try
         {
-            AdvertisingSystem.ADShowPop();
-            AdvertisingSystem.ADShowAward("Key");
+            var thrown = Record.Exception(() =>
+            {
+                AdvertisingSystem.ADShowPop();
+                AdvertisingSystem.ADShowAward("Key");
+                AdvertisingSystem.ADShowPop();
+            });
+
+            Assert.Null(thrown);
+            // Each request still went to the host, and a failed one leaves the next one working and pays nothing.
+            Assert.Equal(["ADShowPop", "ADShowAward", "ADShowPop"], host.Asked);
+            Assert.Equal(0, paid);
         }
-        finally { AdvertisingSystem.Host = new DesktopAdHost(); }
+        finally
+        {
+            AdRewards.Clear();
+            AdvertisingSystem.Host = new DesktopAdHost();
+        }
     }
 }
