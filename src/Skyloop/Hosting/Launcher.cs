@@ -41,7 +41,17 @@ public static class Launcher
             return RunLoop(o, world, headless, content, sounds, null);
         }
 
-        using var window = new RaylibBackend(o.Width, o.Height, o.Fullscreen);
+        RaylibBackend opened;
+        try
+        {
+            opened = new RaylibBackend(o.Width, o.Height, o.Fullscreen);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message + " Try --headless.");
+            return 1;
+        }
+        using var window = opened;
         using var audio = new RaylibAudioDevice();
         world.Audio = audio;
         using var fonts = new FontSet();

@@ -25,7 +25,7 @@ public sealed class ProgramOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Uncapped { get; private set; }
-    /// <summary>Window frames step a fixed 1/60 s of game time, whatever the wall clock did (tests, replays).</summary>
+    /// <summary>Window frames step a fixed 1/60 s of game time, whatever the wall clock or the window focus did (tests, replays).</summary>
     public bool FixedDt { get; private set; }
     /// <summary>The track content folder; null finds the nearest "content" folder above the program.</summary>
     public string? ContentFolder { get; private set; }
@@ -48,7 +48,8 @@ public sealed class ProgramOptions
           --dump-state PATH    write the game's shared state as JSON at exit (- for standard output)
           --bench              print frame-time figures and managed allocations per frame at exit
           --uncapped           no frame-rate cap (for measuring)
-          --fixed-dt           window frames step a fixed 1/60 s, so frame N is the same state on any machine
+          --fixed-dt           window frames step a fixed 1/60 s and focus loss does not pause, so frame N is the
+                               same state on any machine
           --content DIR        read the track content from DIR (default: the nearest content folder above the program)
           --server URL         the game's server (default http://127.0.0.1:5217; started in-process when none answers)
           --lang CODE          interface language, e.g. EN, RU, AR, JA

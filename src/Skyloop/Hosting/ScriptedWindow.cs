@@ -6,7 +6,8 @@ namespace Skyloop.Hosting;
 
 /// <summary>
 /// The window backend with a script's events added on top of the devices (--input in window mode); with
-/// <paramref name="fixedDt"/> every frame steps that much game time whatever the wall clock did (--fixed-dt).
+/// <paramref name="fixedDt"/> every frame steps that much game time whatever the wall clock did, and the window
+/// counts as focused, so another window taking the focus cannot pause a replay (--fixed-dt).
 /// </summary>
 public sealed class ScriptedWindow(IBackend inner, InputScript? script, float? fixedDt = null) : IBackend
 {
@@ -17,6 +18,7 @@ public sealed class ScriptedWindow(IBackend inner, InputScript? script, float? f
     public float BeginFrame(GameWorld world)
     {
         float dt = inner.BeginFrame(world);
+        if (fixedDt is not null) world.Screen.Focused = true;
         frame++;
         script?.Apply(frame, world.Input, world.Screen);
         return fixedDt ?? dt;
