@@ -125,7 +125,15 @@ public static class TrackContentLoader
 
         using (doc)
         {
-            return parse(new ContentFields(doc.RootElement, file, ""));
+            try
+            {
+                return parse(new ContentFields(doc.RootElement, file, ""));
+            }
+            catch (InvalidOperationException e)
+            {
+                // A field name that is not valid UTF-8, found while listing the fields.
+                throw new ContentException(file, "(text)", "holds text that is not valid UTF-8: " + e.Message);
+            }
         }
     }
 }
