@@ -176,16 +176,25 @@ public static partial class Modules
     public static void HandleGameOver()
     {
         CheckShowAds();
-        UpdateIndexRunTerrain();
-        showScorePlay = true;
-        totalCoin += coinPlayer;
-        SaveCoin();
-        countRunsEnded++;
-        RecordRunEnd();
-        if (scorePlayer > totalScore)
+        bool newBest;
+        // The run's coins, best score and position reach the disk in one write: a kill keeps all or none.
+        using (SaveLoadData.OneFlush())
         {
-            totalScore = scorePlayer;
-            SaveScore();
+            UpdateIndexRunTerrain();
+            showScorePlay = true;
+            totalCoin = SaturatingAdd(totalCoin, coinPlayer);
+            SaveCoin();
+            countRunsEnded++;
+            RecordRunEnd();
+            newBest = scorePlayer > totalScore;
+            if (newBest)
+            {
+                totalScore = scorePlayer;
+                SaveScore();
+            }
+        }
+        if (newBest)
+        {
             OpenPage(containHighScore);
             return;
         }
