@@ -95,9 +95,9 @@ public sealed class DeviceInfo
         string inStore = _store.GetString(StoreKey, "");
         if (IsValidId(inStore))
         {
-            if (!fileValid || stored != inStore)
+            if ((!fileValid || stored != inStore) && !_store.IsReadOnly)
             {
-                if (!_store.IsReadOnly) WriteIdFile(path, inStore);
+                WriteIdFile(path, inStore);
                 _log($"device: {path} was {(exists ? "damaged or changed" : "missing")}; restored it from the copy kept with the preferences");
             }
 
