@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Skyloop.Engine.Storage;
 
 namespace Skyloop.Engine.Raylib.Audio;
 
@@ -7,13 +7,13 @@ namespace Skyloop.Engine.Raylib.Audio;
 /// machine without one makes ALSA print dozens of lines to fd 2 that say nothing the game's own one line does not.
 /// On Windows, or when the descriptors cannot be swapped, the call simply runs as it is.
 /// </summary>
-internal static partial class QuietNativeCall
+internal static class QuietNativeCall
 {
     private const int StandardError = 2;
 
     public static void Run(Action call)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        if (!PosixCalls.Available)
         {
             call();
             return;
@@ -25,32 +25,20 @@ internal static partial class QuietNativeCall
         int saved = -1, devNull = -1;
         try
         {
-            saved = Dup(StandardError);
-            devNull = Open("/dev/null", 1); // O_WRONLY on Linux and macOS
-            if (saved < 0 || devNull < 0 || Dup2(devNull, StandardError) < 0)
+            saved = PosixCalls.Dup(StandardError);
+            devNull = PosixCalls.Open("/dev/null", 1); // O_WRONLY on Linux and macOS
+            if (saved < 0 || devNull < 0 || PosixCalls.Dup2(devNull, StandardError) < 0)
             {
                 call();
                 return;
             }
             try { call(); }
-            finally { Dup2(saved, StandardError); }
+            finally { PosixCalls.Dup2(saved, StandardError); }
         }
         finally
         {
-            if (devNull >= 0) Close(devNull);
-            if (saved >= 0) Close(saved);
+            if (devNull >= 0) PosixCalls.Close(devNull);
+            if (saved >= 0) PosixCalls.Close(saved);
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "dup")]
-    private static partial int Dup(int fd);
-
-    [LibraryImport("libc", EntryPoint = "dup2")]
-    private static partial int Dup2(int from, int to);
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

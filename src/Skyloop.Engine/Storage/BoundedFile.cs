@@ -8,7 +8,7 @@ namespace Skyloop.Engine.Storage;
 /// file is expected is refused instead of hanging the start or filling memory (<c>/dev/zero</c>, a named pipe).
 /// Failures are <see cref="IOException"/>s whose message says what is wrong, without the path.
 /// </summary>
-public static partial class BoundedFile
+public static class BoundedFile
 {
     /// <summary>The file's bytes; throws <see cref="IOException"/> when it is missing, not a regular file or larger than <paramref name="maxBytes"/>.</summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
@@ -42,12 +42,12 @@ public static partial class BoundedFile
 
     private static FileStream OpenRegular(string path)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        if (!PosixCalls.Available)
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
 
         // Opened without blocking: opening a FIFO for reading otherwise waits for a writer forever.
         int flags = OperatingSystem.IsMacOS() ? 0x0004 | 0x01000000 : 0x800 | 0x80000; // O_NONBLOCK | O_CLOEXEC
-        int fd = Open(path, flags);
+        int fd = PosixCalls.Open(path, flags);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -77,7 +77,4 @@ public static partial class BoundedFile
         }
         return stream;
     }
-
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
 }
