@@ -176,16 +176,25 @@ public static partial class Modules
     public static void HandleGameOver()
     {
         CheckShowAds();
-        UpdateIndexRunTerrain();
-        showScorePlay = true;
-        totalCoin += coinPlayer;
-        SaveCoin();
-        countRunsEnded++;
-        RecordRunEnd();
-        if (ScoreRounding.Beats(scorePlayer, totalScore))
+        bool newBest;
+        // The run's coins, best score and position reach the disk in one write: a kill keeps all or none.
+        using (SaveLoadData.OneFlush())
         {
-            totalScore = scorePlayer;
-            SaveScore();
+            UpdateIndexRunTerrain();
+            showScorePlay = true;
+            totalCoin = SaturatingAdd(totalCoin, coinPlayer);
+            SaveCoin();
+            countRunsEnded++;
+            RecordRunEnd();
+            newBest = ScoreRounding.Beats(scorePlayer, totalScore);
+            if (newBest)
+            {
+                totalScore = scorePlayer;
+                SaveScore();
+            }
+        }
+        if (newBest)
+        {
             OpenPage(containHighScore);
             return;
         }
@@ -215,10 +224,11 @@ public static partial class Modules
     /// <summary>Coins of the first-run bonus.</summary>
     public const int BonusFirstCoins = 5000;
 
-    /// <summary>Pays the first-run bonus: the coins, the reward board, and the saved flag that it was paid.</summary>
+    /// <summary>Pays the first-run bonus: the coins, the reward board, and the saved flag that it was paid, in one flush so it cannot pay twice.</summary>
     public static void PayBonusFirst()
     {
-        totalCoin += BonusFirstCoins;
+        using var once = SaveLoadData.OneFlush();
+        totalCoin = SaturatingAdd(totalCoin, BonusFirstCoins);
         SaveCoin();
         if (!listSkisUnlock.Contains(codeSkisReward))
         {

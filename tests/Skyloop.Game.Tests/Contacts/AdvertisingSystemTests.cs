@@ -49,16 +49,34 @@ public class AdvertisingSystemTests
 
     private sealed class BrokenHost : IAdHost
     {
+        public readonly List<string> Asked = [];
         public void Log(string line) { }
-        public void Call(string method, string? argument) => throw new MissingMethodException(method);
+        public void Call(string method, string? argument)
+        {
+            Asked.Add(method);
+            throw new MissingMethodException(method);
+        }
     }
 
     [Fact]
     public void A_missing_host_method_is_ignored()
     {
-        var ads = new AdvertisingSystem(new BrokenHost());
-        ads.ADShowPop();
-        ads.ADShowAward("Key");
+        var host = new BrokenHost();
+        var ads = new AdvertisingSystem(host);
+        int paid = 0;
+        ads.Rewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, AdRewards.AwardCoin, () => paid++);
+
+        var thrown = Record.Exception(() =>
+        {
+            ads.ADShowPop();
+            ads.ADShowAward("Key");
+            ads.ADShowPop();
+        });
+
+        Assert.Null(thrown);
+        // Each request still went to the host, and a failed one leaves the next one working and pays nothing.
+        Assert.Equal(["ADShowPop", "ADShowAward", "ADShowPop"], host.Asked);
         Assert.True(ads.Rewards.IsPending("Key"));
+        Assert.Equal(0, paid);
     }
 }

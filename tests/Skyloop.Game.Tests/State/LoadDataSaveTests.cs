@@ -178,13 +178,13 @@ public sealed class LoadDataSaveTests : IDisposable
     }
 
     [Fact]
-    public void Negative_counts_survive_a_restart()
+    public void Negative_counts_read_back_as_zero_after_a_restart()
     {
         Modules.LoadDataSave();
         Modules.totalCoin = -40;
         Modules.SaveCoin();
         fx.Restart();
-        Assert.Equal(-40, Modules.totalCoin);
+        Assert.Equal(0, Modules.totalCoin);
     }
 
     [Fact]

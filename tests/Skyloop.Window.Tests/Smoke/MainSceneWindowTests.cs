@@ -9,7 +9,8 @@ public class MainSceneWindowTests
         var dir = Directory.CreateTempSubdirectory("skyloop-window-");
         string shot = Path.Combine(dir.FullName, "main.png");
 
-        var run = ProgramRun.Start("--frames", "720", "--autoplay", "--screenshot", shot, "--prefs", dir.FullName);
+        // A fixed frame time and seed: frame 720 is 12 s of play on any machine, however slow its renderer.
+        var run = ProgramRun.Start("--frames", "720", "--autoplay", "--fixed-dt", "--seed", "1", "--screenshot", shot, "--prefs", dir.FullName);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.True(File.Exists(shot), "no screenshot written: " + run.Errors);

@@ -11,12 +11,20 @@ internal static class ProgramRun
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Start(params string[] args)
+    public static Result Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program with some environment variables changed (a null value removes one).</summary>
+    public static Result StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
