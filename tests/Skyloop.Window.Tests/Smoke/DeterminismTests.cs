@@ -31,9 +31,7 @@ public class DeterminismTests
         {
             string prefs = Path.Combine(dir.FullName, name);
             string dump = Path.Combine(dir.FullName, name + ".json");
-            var args = new List<string> { "--headless", "--frames", "1500", "--seed", "42", "--input", script, "--prefs", prefs, "--dump-state", dump,
-                // Server replies arrive when the network pleases; a port where nothing listens keeps them out.
-                "--server", "http://127.0.0.1:1" };
+            var args = new List<string> { "--headless", "--frames", "1500", "--seed", "42", "--input", script, "--prefs", prefs, "--dump-state", dump };
             if (autoplay) args.Add("--autoplay");
             var run = ProgramRun.Start([.. args]);
             Assert.True(run.ExitCode == 0, run.Errors);

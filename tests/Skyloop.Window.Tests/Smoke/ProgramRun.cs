@@ -19,6 +19,13 @@ internal static class ProgramRun
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // A test game never reports to a real server (a developer's own ranking on the default address) nor
+        // starts one there; replies would also arrive when the network pleases. Nothing listens on port 1.
+        if (!args.Contains("--server"))
+        {
+            psi.ArgumentList.Add("--server");
+            psi.ArgumentList.Add("http://127.0.0.1:1");
+        }
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         foreach (var (name, value) in environment)
         {
