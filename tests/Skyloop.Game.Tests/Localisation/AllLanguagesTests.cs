@@ -145,10 +145,10 @@ public sealed partial class AllLanguagesTests
     }
 
     [Theory]
-    [InlineData("menuTapToPlay", "Tap to play", "Побежали!", "Appuyez pour jouer", "Tippen um zu spielen", "Toque para jugar", "Toque para jogar", "انقر للعب", "タップして プレイする", "재생하려면 탭하세요", "点击开始游戏", "Táp để chơi")]
+    [InlineData("menuTapToPlay", "Tap to play", "Побежали!", "Appuyez pour jouer", "Tippen um zu spielen", "Toque para jugar", "Toque para jogar", "انقر للعب", "タップして プレイする", "탭하여 플레이", "点击开始游戏", "Chạm để chơi")]
     [InlineData("playWinXTimes", "WIN ? TIMES", "ВЫИГРАТЬ ? РАЗА", "GAGNER ? FOIS", "GEWINNE ? MAL", "GANA ? VECES", "GANHE ? VEZES", "الفوز ?مرات", "? 回勝つ", "? 번 우승", "赢 ? 次数", "THẮNG ? LẦN")]
     [InlineData("playCoins", "diamonds", "бриллианты", "pièces", "münzen", "diamantes", "diamantes", "الماس", "ダイアモンド", "동전", "钻石", "kim cương")]
-    [InlineData("menuShop", "SHOP", "МАГАЗ", "SHOP", "SHOP", "TIENDA", "LOJA", "المتجر", "ショップ", "가게", "商店", "MUA")]
+    [InlineData("menuShop", "SHOP", "МАГАЗИН", "SHOP", "SHOP", "TIENDA", "LOJA", "المتجر", "ショップ", "가게", "商店", "MUA")]
     [InlineData("menuInforStart", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "Toi dat duoc")]
     [InlineData("listLanguage", "English", "Русский", "Français", "Deutsch", "Español", "Português", "العربية", "日本語", "한국어", "中文", "Tiếng Việt")]
     [InlineData("listLangShort", "EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN")]
@@ -215,9 +215,9 @@ public sealed partial class AllLanguagesTests
     [Theory]
     [InlineData(0, "Tap to play")]
     [InlineData(1, "Побежали!")]
-    [InlineData(10, "Táp để chơi")]
-    [InlineData(11, "Táp để chơi")]
-    [InlineData(int.MaxValue, "Táp để chơi")]
+    [InlineData(10, "Chạm để chơi")]
+    [InlineData(11, "Chạm để chơi")]
+    [InlineData(int.MaxValue, "Chạm để chơi")]
     [InlineData(-1, "Tap to play")]
     [InlineData(int.MinValue, "Tap to play")]
     public void Get_clamps_a_bad_language_index_instead_of_throwing(int index, string expected)
@@ -227,7 +227,7 @@ public sealed partial class AllLanguagesTests
         {
             Modules.indexLanguage = index;
             Assert.Equal(expected, AllLanguages.Get(AllLanguages.menuTapToPlay));
-            Assert.Equal(expected == "Tap to play" ? "SMALL PACKAGE" : expected == "Táp để chơi" ? "GÓI NHỎ" : "МАЛЫЙ НАБОР",
+            Assert.Equal(expected == "Tap to play" ? "SMALL PACKAGE" : expected == "Chạm để chơi" ? "GÓI NHỎ" : "МАЛЫЙ НАБОР",
                 AllLanguages.Get(AllLanguages.shopPackage, 0));
         }
         finally
