@@ -8,6 +8,8 @@ public sealed class SkisController : Component
     /// <summary>Board code, as the selection keeps it ("001".."016").</summary>
     public string idSkis = "001";
     public float costSkis = 10000f;
+    /// <summary>Index of the item's text among the translation table's item texts.</summary>
+    public int noteSkis;
     /// <summary>Shop picture (a renderer resource).</summary>
     public object? iconSale;
     /// <summary>Speed bonus (fraction) while ridden.</summary>

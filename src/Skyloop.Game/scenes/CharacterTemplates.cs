@@ -14,7 +14,12 @@ public static class CharacterTemplates
 {
     public const string HolderName = "ListCharacterUse";
 
-    public static ListCharacterUse Build(GameWorld world, IReadOnlyList<CharacterEntry> characters)
+    public static ListCharacterUse Build(GameWorld world, IReadOnlyList<CharacterEntry> characters) =>
+        Build(world, characters, BoardModels.Builtin, JetpackModels.Builtin);
+
+    /// <summary>The list from authored characters, boards and jetpacks, in their order.</summary>
+    public static ListCharacterUse Build(GameWorld world, IReadOnlyList<CharacterEntry> characters, IReadOnlyList<BoardEntry> boards,
+        IReadOnlyList<JetpackEntry> jetpacks)
     {
         var root = new GameObject(world, HolderName) { KeepOnLoad = true };
         // Wakes, and hands its lists over, once they are full.
@@ -25,8 +30,8 @@ public static class CharacterTemplates
         var t = hidden.Transform;
 
         string body = characters.Count > 0 ? characters[0].CodeBody : "N01";
-        list.listSkis = BoardModels.BuildAll(t, body);
-        list.listJetpack = JetpackModels.BuildAll(t, body);
+        list.listSkis = BoardModels.BuildAll(t, body, boards);
+        list.listJetpack = JetpackModels.BuildAll(t, body, jetpacks);
         var changer = CharacterProps.MakeBoardChanger(t, list.listSkis);
         var startDeck = list.listSkis[0].FindChild("Body")!.GetComponent<Skyloop.Engine.Rendering.MeshRenderer>()!.Mesh!;
         foreach (var entry in characters) list.listHero.Add(Character(world, t, entry, changer, startDeck));
@@ -44,6 +49,7 @@ public static class CharacterTemplates
         hero.costHero = entry.Cost;
         hero.speedPercent = entry.SpeedPercent;
         hero.codeBody = entry.CodeBody;
+        hero.noteHero = entry.Note;
 
         var mount = new GameObject(CharacterProps.BoardMount, go.Transform) { Layer = go.Layer };
         var head = Modules.GetChildObject(go, Figure.Head)!;

@@ -14,6 +14,9 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// <summary>The game's server; every service link in <c>Modules</c> points there. Null keeps the links as they are.</summary>
     public string? ServerAddress { get; init; }
 
+    /// <summary>The authored characters, boards and jetpacks; null builds the one default character and the built-in boards and jetpacks.</summary>
+    public Progression.Content.GearContent? Gear { get; init; }
+
     /// <summary>Frames per second the game asks of the window; 0 for uncapped (bench figures).</summary>
     public int FrameRate { get; init; } = 60;
 }

@@ -44,7 +44,8 @@ public static class LoadingScene
             if (kind == TypeItems.coin) visuals.DecorateCoin(mesh);
             else if (Enum.TryParse(kind.ToString(), ignoreCase: true, out ItemKind item)) visuals.DecoratePickup(item, mesh);
         });
-        CharacterTemplates.Build(world, CharacterEntry.Builtin);
+        if (options.Gear is { } gear) CharacterTemplates.Build(world, gear.Characters, gear.Boards, gear.Jetpacks);
+        else CharacterTemplates.Build(world, CharacterEntry.Builtin);
 
         var canvas = Ui.Canvas(world, "CanvasLoading", 50);
         var root = canvas.GameObject.GetComponent<UiRect>()!;

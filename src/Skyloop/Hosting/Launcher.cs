@@ -33,14 +33,16 @@ public static class Launcher
         InstallServices(world, o);
 
         var script = GameHost.LoadScript(o);
-        var content = TrackContentLoader.Load(o.ContentFolder ?? TrackContentLoader.FindContentFolder());
+        string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
+        var content = TrackContentLoader.Load(contentFolder);
+        var gear = Game.Progression.Content.GearContentLoader.Load(contentFolder);
         var sounds = Audio.SoundBank.Build();
         // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
         using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, content, sounds, null);
+            return RunLoop(o, world, headless, content, gear, sounds, null);
         }
 
         RaylibBackend opened;
@@ -65,16 +67,17 @@ public static class Launcher
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, sounds, fonts, window);
+        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, sounds, fonts, window);
     }
 
-    private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content,
+    private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,
         IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
         {
             ServerAddress = o.Server,
+            Gear = gear,
             FrameRate = world.Screen.TargetFrameRate,
         });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.

@@ -33,12 +33,16 @@ public sealed class LifecycleWorld : IDisposable
         ResetStatics();
         World = new GameWorld();
         content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server });
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server, Gear = RealGear.Value });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;
         Skyloop.Game.Platform.GameServices.GameSeconds = () => World.Time.TimeAsDouble;
     }
+
+    /// <summary>The repository's characters, boards and jetpacks, as the program loads them.</summary>
+    public static readonly Lazy<Skyloop.Game.Progression.Content.GearContent> RealGear =
+        new(() => Skyloop.Game.Progression.Content.GearContentLoader.Load(TrackContentLoader.FindContentFolder()));
 
     public GameWorld World { get; }
     public StateFixture State => state;

@@ -20,7 +20,9 @@ public class MenuSceneTests
         using var w = new LifecycleWorld();
         w.ReachMenu();
 
-        Assert.Equal(["008"], Modules.listHeroUse.Select(h => h.GetComponent<HeroController>()!.idHero));
+        // The authored list, in its order: "008" first, then 001..014 without it.
+        Assert.Equal(["008", "001", "002", "003", "004", "005", "006", "007", "009", "010", "011", "012", "013", "014"],
+            Modules.listHeroUse.Select(h => h.GetComponent<HeroController>()!.idHero));
         Assert.Equal(BoardModels.Count, Modules.listSkisUse.Count);
         Assert.Contains(Modules.listSkisUse, b => b.GetComponent<SkisController>()!.idSkis == "003");
         Assert.Equal(JetpackModels.Count, Modules.listJetpackUse.Count);

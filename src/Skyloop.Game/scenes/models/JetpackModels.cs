@@ -8,7 +8,7 @@ namespace Skyloop.Game.Scenes.Models;
 /// <summary>The seven jetpacks, "001" to "007": tanks, fins and flames of their own, worn on the runner's back.</summary>
 public static class JetpackModels
 {
-    /// <summary>Number of jetpacks.</summary>
+    /// <summary>Number of built-in jetpacks.</summary>
     public const int Count = 7;
 
     private static readonly (string Body, string Trim, string Flame, int Tanks, float Radius)[] Looks =
@@ -18,23 +18,41 @@ public static class JetpackModels
         ("#2A2A33", "#FFB23F", "#FF5A2A", 2, 0.13f),
     ];
 
+    /// <summary>The jetpacks of a scene built without authored content.</summary>
+    public static IReadOnlyList<JetpackEntry> Builtin { get; } = BuildDefaults();
+
+    private static JetpackEntry[] BuildDefaults()
+    {
+        var list = new JetpackEntry[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            var (body, trim, flame, tanks, r) = Looks[i];
+            list[i] = new JetpackEntry(Code(i), 5000f + 2500f * i, i, 0.02f * i, Color.FromHex(body), Color.FromHex(trim), Color.FromHex(flame), tanks, r);
+        }
+        return list;
+    }
+
     /// <summary>Jetpack code of index 0..6.</summary>
     public static string Code(int index) => (index + 1).ToString("000", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Makes every jetpack template under <paramref name="holder"/>, worn on the back of <paramref name="codeBody"/>.</summary>
-    public static List<GameObject> BuildAll(Transform holder, string codeBody)
+    public static List<GameObject> BuildAll(Transform holder, string codeBody) => BuildAll(holder, codeBody, Builtin);
+
+    /// <summary>Makes one jetpack template per entry under <paramref name="holder"/>, worn on the back of <paramref name="codeBody"/>.</summary>
+    public static List<GameObject> BuildAll(Transform holder, string codeBody, IReadOnlyList<JetpackEntry> entries)
     {
-        var list = new List<GameObject>(Count);
-        for (int i = 0; i < Count; i++) list.Add(Build(i, holder, codeBody));
+        var list = new List<GameObject>(entries.Count);
+        for (int i = 0; i < entries.Count; i++) list.Add(Build(entries[i], i, holder, codeBody));
         return list;
     }
 
-    private static GameObject Build(int index, Transform holder, string codeBody)
+    private static GameObject Build(JetpackEntry entry, int index, Transform holder, string codeBody)
     {
-        var (bodyHex, trimHex, flameHex, tanks, r) = Looks[index];
-        var body = Color.FromHex(bodyHex);
-        var trim = Color.FromHex(trimHex);
-        var flame = Color.FromHex(flameHex);
+        var body = entry.Body;
+        var trim = entry.Trim;
+        var flame = entry.Flame;
+        int tanks = entry.Tanks;
+        float r = entry.Radius;
         var s = new GearShape();
         s.Box(new Vector3(0f, 0f, 0.02f), new Vector3(0.42f, 0.46f, 0.06f), trim);
         float spacing = tanks == 1 ? 0f : 0.36f / (tanks - 1);
@@ -50,11 +68,12 @@ public static class JetpackModels
         for (int side = -1; side <= 1; side += 2)
             s.Box(new Vector3(side * 0.26f, -0.15f - 0.02f * index, -0.1f), new Vector3(0.05f, 0.18f + 0.02f * index, 0.16f), trim,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * (0.2f + 0.05f * index)));
-        var go = s.Build("Jetpack" + Code(index), holder);
+        var go = s.Build("Jetpack" + entry.Code, holder);
         var info = go.AddComponent<JetpackController>();
-        info.idJetpack = Code(index);
-        info.costJetpack = 5000f + 2500f * index;
-        info.speedPercent = 0.02f * index;
+        info.idJetpack = entry.Code;
+        info.costJetpack = entry.Cost;
+        info.noteJetpack = entry.Note;
+        info.speedPercent = entry.SpeedPercent;
         // Shown on a page, outside the run, the flames are out.
         if (go.FindChild("Glow") is { } flames) go.AddComponent<TurnOffJectpackEffect>().listEffect.Add(flames);
         // On the spine, behind the backpack; the flames point down past the legs.

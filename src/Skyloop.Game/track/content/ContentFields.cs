@@ -141,6 +141,10 @@ internal sealed class ContentFields
         return list;
     }
 
+    /// <summary>An object field with its own path ("look"), or null when absent.</summary>
+    public ContentFields? Object(string name) =>
+        TryGet(name, out JsonElement e) ? new ContentFields(e, File, FieldPath(name)) : null;
+
     /// <summary>The objects of an array field, each with its own path ("pieces[3]").</summary>
     public List<ContentFields> Objects(string name, bool required)
     {

@@ -102,7 +102,7 @@ public static class TrackContentLoader
             "run the game from inside the repository or copy the content folder next to it.");
     }
 
-    private static T Read<T>(string path, string file, Func<ContentFields, T> parse)
+    internal static T Read<T>(string path, string file, Func<ContentFields, T> parse)
     {
         JsonDocument doc;
         try
