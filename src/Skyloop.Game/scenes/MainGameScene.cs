@@ -98,6 +98,7 @@ public static class MainGameScene
         CosmeticPlacement.BuildSky(world);
         page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false, page);
         page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true, page);
+        page.containHeroConstruct = Progression.HeroPageLayout.Build(world, page, options.Gear);
 
         var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
         AdWiring.Install(ads, dialogs);

@@ -109,7 +109,8 @@ public sealed class TouchInput : Component
         {
             if (!CheckNoMessageShow()) return;
             if (Modules.RunUnderWay) PauseRequested?.Invoke();
-            else if (Modules.statusGame == StatusGame.menu) SettingsRequested?.Invoke();
+            // Another page over the menu answers the back key itself.
+            else if (Modules.statusGame == StatusGame.menu && Modules.containMainGame is not { ActiveSelf: false }) SettingsRequested?.Invoke();
             return;
         }
         // Only the first of these that went down this frame acts.
