@@ -62,6 +62,9 @@ public sealed partial class PageConstructHero : Component, IPageStart
     /// <summary>Draws a row's thumbnail: the tab, the item template and the row's thumbnail holder.</summary>
     public Action<HeroShelfKind, GameObject, UiRect>? drawThumbnail;
 
+    /// <summary>Index of Arabic in the translation table.</summary>
+    public const int RightToLeftLanguage = 6;
+
     /// <summary>Seconds an error caption stays.</summary>
     public const float ErrorSeconds = 1f;
 
@@ -123,6 +126,10 @@ public sealed partial class PageConstructHero : Component, IPageStart
     {
         Set(textPlay, AllLanguages.Get(AllLanguages.menuPlay));
         Set(textHome, AllLanguages.Get(AllLanguages.playGoHome));
+        // Arabic reads from the right.
+        var align = AllLanguages.CurrentIndex == RightToLeftLanguage ? UiAlign.TopRight : UiAlign.TopLeft;
+        foreach (var note in new[] { textNoteHero, textNoteSkis, textNoteJetpack })
+            if (note is not null) note.Alignment = align;
         foreach (var l in new[] { textCharactersA, textCharactersB, textCharactersC }) Set(l, AllLanguages.Get(AllLanguages.heroCharacters));
         foreach (var l in new[] { textHoverboardA, textHoverboardB, textHoverboardC }) Set(l, AllLanguages.Get(AllLanguages.heroHoverboard));
         foreach (var l in new[] { textJetpackA, textJetpackB, textJetpackC }) Set(l, AllLanguages.Get(AllLanguages.heroJetpack));
