@@ -218,7 +218,27 @@ public sealed partial class PageConstructHero : Component, IPageStart
     // After every other component's frame work, so the menu under the page never sees the same key press.
     protected override void LateUpdate()
     {
-        if (containHeroConstruct is { ActiveSelf: true } && World.Input.Pressed(InputAction.Back)) ButtonGoHomeClick();
+        if (containHeroConstruct is not { ActiveSelf: true }) return;
+        var input = World.Input;
+        if (input.Pressed(InputAction.Back)) ButtonGoHomeClick();
+        else if (input.Pressed(InputAction.Right)) Browse(1);
+        else if (input.Pressed(InputAction.Left)) Browse(-1);
+    }
+
+    /// <summary>The arrow keys look at the next or previous item of the tab on show, scrolling its row into view.</summary>
+    public void Browse(int step)
+    {
+        var shelf = Shelf(ShownTab);
+        var list = shelf.Templates;
+        var (_, _, at) = shelf.Find(shelf.code);
+        int next = Math.Clamp(at + step, 0, list.Count - 1);
+        if (next == at || HeroShelf.Read(shelf.kind, list[next]) is not { } item) return;
+        RowClicked(shelf.kind, item.Code);
+        foreach (var row in Rows(shelf))
+            if (row.codeObject == item.Code) row.OpenImageFront();
+        shelf.index = next;
+        if (shelf.content?.GetComponent<UiRect>() is { } r && next < shelf.valueScroll.Count)
+            r.AnchoredPosition = new Vector2(shelf.valueScroll[next], r.AnchoredPosition.Y);
     }
 
     protected override void FixedUpdate()

@@ -214,6 +214,25 @@ public sealed class HeroPageTests
         Assert.False(Modules.useRocket);
     }
 
+    [Fact]
+    public void The_arrow_keys_look_at_the_next_and_previous_item_of_the_tab()
+    {
+        using var w = new LifecycleWorld();
+        var page = OpenPage(w);
+        OpenTab(page, HeroShelfKind.Jetpack);
+        w.Step(10);
+
+        w.World.Input.Press(InputAction.Right);
+        w.Step();
+        Assert.Equal("002", page.codeJetpackChoose);
+        Assert.Equal("002", page.RowsOf(HeroShelfKind.Jetpack).Single(r => r.IsFront).codeObject);
+        w.World.Input.Press(InputAction.Left);
+        w.Step();
+        w.World.Input.Press(InputAction.Left);
+        w.Step();
+        Assert.Equal(("001", Selected), (page.codeJetpackChoose, page.CaptionOf(HeroShelfKind.Jetpack)));
+    }
+
     [Theory]
     [InlineData(0f, null)]
     [InlineData(0.05f, "+5%")]
