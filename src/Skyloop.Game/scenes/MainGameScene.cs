@@ -83,6 +83,7 @@ public static class MainGameScene
 
         var dialogs = BuildDialogs(world, track.MainCamera);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
+        page.containShopItem = ShopSetup.Build(world, options.Shop, page, dialogs.Video);
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;

@@ -31,13 +31,35 @@ public static class SaveLoadData
 
     private static readonly sbyte[] IndexOfAscii = BuildIndex();
 
-    /// <summary>Writes <paramref name="data"/> (and with <paramref name="MaHoa"/> its scrambled shadow), then flushes.</summary>
+    private static int oneFlushDepth;
+
+    /// <summary>Writes <paramref name="data"/> (and with <paramref name="MaHoa"/> its scrambled shadow), then flushes (inside <see cref="OneFlush"/>, at its end).</summary>
     public static void SaveData(string varName, string data, bool MaHoa)
     {
         var store = GameServices.RequireStore();
         store.SetString(varName, data);
         if (MaHoa) store.SetString(varName + ShadowSuffix, MaHoaVigenere(data, khoaBiMat));
-        store.Flush();
+        if (oneFlushDepth == 0) store.Flush();
+    }
+
+    /// <summary>
+    /// Holds back the flushes of the saves made until the returned scope ends, then flushes once: the values of one
+    /// operation reach the disk together, so a kill part way through finds all of them or none.
+    /// </summary>
+    public static OneFlushScope OneFlush()
+    {
+        oneFlushDepth++;
+        return new OneFlushScope();
+    }
+
+    /// <summary>The scope of <see cref="OneFlush"/>; disposing it flushes when it is the outermost.</summary>
+    public readonly struct OneFlushScope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (oneFlushDepth == 0) return;
+            if (--oneFlushDepth == 0) GameServices.Store?.Flush();
+        }
     }
 
     /// <summary>The value under <paramref name="varName"/>; with <paramref name="MaHoa"/> only when its shadow unscrambles to it, else "".</summary>
@@ -57,7 +79,7 @@ public static class SaveLoadData
         var store = GameServices.RequireStore();
         store.DeleteKey(varName);
         store.DeleteKey(varName + ShadowSuffix);
-        store.Flush();
+        if (oneFlushDepth == 0) store.Flush();
     }
 
     /// <summary>Scrambles <paramref name="banro"/>; characters outside the table are dropped.</summary>

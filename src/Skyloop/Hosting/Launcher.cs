@@ -26,12 +26,14 @@ public static class Launcher
         InstallServices(world, o);
 
         var script = GameHost.LoadScript(o);
-        var content = TrackContentLoader.Load(TrackContentLoader.FindContentFolder());
+        string contentFolder = TrackContentLoader.FindContentFolder();
+        var content = TrackContentLoader.Load(contentFolder);
+        var shop = Game.Progression.ShopContentLoader.Load(contentFolder);
         var sounds = Audio.SoundBank.Build();
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, content, sounds, null);
+            return RunLoop(o, world, headless, content, shop, sounds, null);
         }
 
         using var window = new RaylibBackend(o.Width, o.Height, o.Fullscreen);
@@ -46,14 +48,14 @@ public static class Launcher
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input), content, sounds, fonts, window);
+        return RunLoop(o, world, new ScriptedWindow(window, input), content, shop, sounds, fonts, window);
     }
 
-    private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content,
+    private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.ShopContent shop,
         IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
         GameSounds.Install(world, sounds);
-        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language));
+        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language) { Shop = shop });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
         {

@@ -110,7 +110,8 @@ public sealed class TouchInput : Component
         {
             if (!CheckNoMessageShow()) return;
             if (Modules.statusGame == StatusGame.play) PauseRequested?.Invoke();
-            else if (Modules.statusGame == StatusGame.menu) SettingsRequested?.Invoke();
+            // Over the menu only: a page in front of it answers the back key itself.
+            else if (Modules.statusGame == StatusGame.menu && Modules.containMainGame is not { ActiveSelf: false }) SettingsRequested?.Invoke();
             return;
         }
         // Only the first of these that went down this frame acts.
