@@ -35,12 +35,7 @@ public sealed class ButtonBuyItem : Component
     /// <summary>A free offer's video was asked for and has not paid yet.</summary>
     public bool VideoPending => reward.IsPending;
 
-    protected override void Awake()
-    {
-        TakeOriginColour();
-        if (codeItem == ShopCodes.VideoCoins) AdRewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, CoinCall_Back);
-        else if (codeItem == ShopCodes.VideoKeys) AdRewards.Register(AdRewards.ShopButton, AdRewards.KeyCallBack, KeyCall_Back);
-    }
+    protected override void Awake() => TakeOriginColour();
 
     /// <summary>A tap on the row's Buy button.</summary>
     public void ButtonClick()
@@ -103,6 +98,9 @@ public sealed class ButtonBuyItem : Component
             Refuse(AllLanguages.shopNoVideo);
             return;
         }
+        // The host reports by name; the entry point answers for this row from the request on.
+        if (codeItem == ShopCodes.VideoCoins) AdRewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, CoinCall_Back);
+        else AdRewards.Register(AdRewards.ShopButton, AdRewards.KeyCallBack, KeyCall_Back);
         reward.Request();
         AdvertisingSystem.ADShowAward(award);
     }

@@ -27,6 +27,8 @@ public static class ShopLayout
     public static GameObject Build(GameWorld world, ShopContent content, PageMainGame? mainPage, IRewardedVideo? video)
     {
         var canvas = Ui.Canvas(world, HolderName, 40);
+        // Hidden from the start, so every part wakes when the page is first shown, with its references set.
+        canvas.GameObject.SetActive(false);
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         var page = new GameObject("MainCamera", canvas.Transform).AddComponent<PageShopItems>();
         page.mainPage = mainPage;
@@ -37,22 +39,10 @@ public static class ShopLayout
         // Top bar: home, best score, the tabs and the wallet.
         var home = ButtonAt(root, "ButHome", TopLeft, new Vector2(24, 24), new Vector2(176, 64), Navy, page.ButtonGoHomeClick, "", 26f);
         page.textHome = home.GameObject.FindChild("Text")!.GetComponent<UiLabel>();
-        var best = PanelAt(root, "Best", TopLeft, new Vector2(216, 24), new Vector2(208, 64), Navy, 20f);
-        best.RaycastTarget = false;
-        ShapeIcons.Make(best.Rect, ShapeIcons.Kind.Trophy, new Vector2(0f, 0.5f), new Vector2(30, 0), 32f);
-        page.textBestCaption = TextAt(best.Rect, "Caption", "", 15f, TopLeft, new Vector2(56, 6), new Vector2(144, 22), UiAlign.Left, Muted);
-        page.textBestCaption.Rect.Pivot = TopLeft;
-        page.textBestCaption.BestFit = true;
-        page.textBestCaption.MinFontSize = 10f;
-        page.textBestCaption.WordWrap = false;
-        page.textHighScore = TextAt(best.Rect, "Score", "0", 26f, TopLeft, new Vector2(56, 26), new Vector2(144, 34), UiAlign.Left, Yellow);
-        page.textHighScore.Rect.Pivot = TopLeft;
-        page.textHighScore.GameObject.AddComponent<EffectUpScore>();
-
         (page.tabBuyItemActive, page.tabBuyItemIdle, page.textBuyItemA, page.textBuyItemB) =
-            Tab(root, "TabBuyItem", new Vector2(-148, 24), page.ButtonBuyItemClick);
+            Tab(root, "TabBuyItem", new Vector2(-146, 24), page.ButtonBuyItemClick);
         (page.tabUpgradeActive, page.tabUpgradeIdle, page.textUpgradeA, page.textUpgradeB) =
-            Tab(root, "TabUpgrades", new Vector2(148, 24), page.ButtonUpgradesClick);
+            Tab(root, "TabUpgrades", new Vector2(146, 24), page.ButtonUpgradesClick);
 
         page.textCoin = WalletPill(root, "Coins", new Vector2(-24, 24), ShapeIcons.Kind.Coin);
         page.textKey = WalletPill(root, "Keys", new Vector2(-24, 68), ShapeIcons.Kind.Key);
@@ -69,7 +59,20 @@ public static class ShopLayout
         var play = ButtonAt(root, "ButPlay", Bottom, new Vector2(0, -20), new Vector2(296, 80), Green, page.ButtonPlayClick, "", 40f, 24f);
         page.textPlay = play.GameObject.FindChild("Text")!.GetComponent<UiLabel>();
 
-        canvas.GameObject.SetActive(false);
+        // The best score, bottom left, counting up as the page opens.
+        var best = PanelAt(root, "Best", BottomLeft, new Vector2(24, -24), new Vector2(296, 72), Navy, 20f);
+        best.RaycastTarget = false;
+        ShapeIcons.Make(best.Rect, ShapeIcons.Kind.Trophy, new Vector2(0f, 0.5f), new Vector2(34, 0), 34f);
+        page.textBestCaption = TextAt(best.Rect, "Caption", "", 16f, TopLeft, new Vector2(64, 8), new Vector2(220, 22), UiAlign.Left, Muted);
+        page.textBestCaption.Rect.Pivot = TopLeft;
+        page.textBestCaption.BestFit = true;
+        page.textBestCaption.MinFontSize = 10f;
+        page.textBestCaption.WordWrap = false;
+        page.textHighScore = TextAt(best.Rect, "Score", "0", 28f, TopLeft, new Vector2(64, 30), new Vector2(220, 36), UiAlign.Left, Yellow);
+        page.textHighScore.Rect.Pivot = TopLeft;
+        page.textHighScore.WordWrap = false;
+        page.textHighScore.GameObject.AddComponent<EffectUpScore>();
+
         return canvas.GameObject;
     }
 
