@@ -6,78 +6,75 @@ using Skyloop.Engine.UI;
 namespace Skyloop.Game.Progression;
 
 /// <summary>
-/// Count-up of a number label: over <see cref="timeEffect"/> physics steps the shown number climbs to its value while the
-/// text warms to <see cref="colorEffect"/> and swells by <see cref="addSizeFont"/>, then settles back; the exact value
-/// and the label's own colour and size come back when it ends.
+/// Counts a number label up to a value over <see cref="timeEffect"/> physics steps, a tenth a step, while the text
+/// swells towards <see cref="colorEffect"/> and back; at the end the exact value and the text's own look come back.
 /// </summary>
 public sealed class EffectUpScore : Component
 {
     public int timeEffect = 10;
     public int timeHalfEffect = 5;
-    public UiColor colorEffect = UiColor.Rgb(0xFFC83D);
+    public UiColor colorEffect = new(0xFF, 0xE0, 0x20);
     public float addSizeFont = 5f;
+    /// <summary>Steps after the count before the exact value shows (the settling of the look).</summary>
+    public int settleSteps = 2;
 
     private UiLabel? label;
-    private UiColor originColor;
-    private float originSize;
-    private float value;
-    private int runStep;
-    private bool running;
+    private UiColor baseColor;
+    private float baseSize;
+    private double target;
+    private int step = -1;
 
-    /// <summary>True while counting.</summary>
-    public bool IsRunning => running;
+    /// <summary>The effect is running.</summary>
+    public bool IsRunning => step >= 0;
 
-    /// <summary>Counts the label up from 0 to <paramref name="target"/>.</summary>
-    public void StartEffect(float target)
+    /// <summary>The value being counted to.</summary>
+    public double Target => target;
+
+    /// <summary>Counts from 0 to <paramref name="value"/>; a running count restarts from the text's own look.</summary>
+    public void StartEffect(double value)
     {
         label ??= GameObject.GetComponent<UiLabel>();
         if (label is null) return;
-        if (!running)
-        {
-            originColor = label.Color;
-            originSize = label.FontSize;
-        }
-        value = target;
-        runStep = 0;
-        running = true;
+        if (IsRunning) Restore();
+        baseColor = label.Color;
+        baseSize = label.FontSize;
+        target = value;
+        step = 0;
         label.Text = "0";
     }
 
     protected override void FixedUpdate()
     {
-        if (!running || label is null) return;
-        runStep++;
-        if (runStep <= timeEffect)
+        if (step < 0 || label is null) return;
+        step++;
+        if (step >= timeEffect + settleSteps)
         {
-            label.Text = Rounding.ToInt(value / timeEffect * runStep).ToString(CultureInfo.InvariantCulture);
-            // Up to the middle towards the highlight, then back.
-            float t = runStep <= timeHalfEffect
-                ? runStep / (float)timeHalfEffect
-                : (timeEffect - runStep) / (float)Math.Max(1, timeEffect - timeHalfEffect);
-            label.Color = Mix(originColor, colorEffect, t);
-            label.FontSize = originSize + addSizeFont * t;
+            Restore();
+            return;
         }
-        if (runStep >= timeEffect + 2) Finish();
+        int shown = Rounding.ToInt(Math.Min(step, timeEffect) * target / timeEffect);
+        label.Text = shown.ToString(CultureInfo.InvariantCulture);
+        // Up to the half the text swells and turns, then it goes back.
+        float t = step <= timeHalfEffect ? step / (float)timeHalfEffect : Math.Max(0f, (timeEffect - step) / (float)(timeEffect - timeHalfEffect));
+        label.Color = Lerp(baseColor, colorEffect, t);
+        label.FontSize = baseSize + addSizeFont * t;
     }
 
     protected override void OnDisable()
     {
-        if (running) Finish();
+        if (IsRunning) Restore();
     }
 
-    private void Finish()
+    private void Restore()
     {
-        running = false;
+        step = -1;
         if (label is null) return;
-        label.Text = Rounding.ToInt(value).ToString(CultureInfo.InvariantCulture);
-        label.Color = originColor;
-        label.FontSize = originSize;
+        label.Text = Rounding.ToInt(target).ToString(CultureInfo.InvariantCulture);
+        label.Color = baseColor;
+        label.FontSize = baseSize;
     }
 
-    private static UiColor Mix(UiColor a, UiColor b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        static byte L(byte x, byte y, float t) => (byte)Math.Clamp(MathF.Round(x + (y - x) * t), 0f, 255f);
-        return new UiColor(L(a.R, b.R, t), L(a.G, b.G, t), L(a.B, b.B, t), L(a.A, b.A, t));
-    }
+    private static UiColor Lerp(UiColor a, UiColor b, float t) => new(L(a.R, b.R, t), L(a.G, b.G, t), L(a.B, b.B, t), L(a.A, b.A, t));
+
+    private static byte L(byte a, byte b, float t) => (byte)Math.Clamp(MathF.Round(a + (b - a) * t), 0f, 255f);
 }

@@ -177,7 +177,9 @@ public sealed class PageShopItems : Component, IPageStart
 
     protected override void Update()
     {
-        if (World.Input.Pressed(InputAction.Back)) ButtonBackClick();
+        // After every page's Update of this frame, so the page shown next does not take the same key press.
+        if (World.Input.Pressed(InputAction.Back) && !IsInvoking(nameof(ButtonBackClick)))
+            Invoke(nameof(ButtonBackClick), 0f, ButtonBackClick);
     }
 
     private void BackToMenu()

@@ -51,7 +51,7 @@ public class ShopFlowTests
         Assert.True(w.Holder.ActiveSelf);
         Assert.False(Modules.containMainGame!.ActiveSelf);
         w.Life.World.Input.Press(InputAction.Back);
-        w.Step();
+        w.Step(2);
         Assert.False(w.Holder.ActiveSelf);
         Assert.True(Modules.containMainGame.ActiveSelf);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
@@ -77,7 +77,7 @@ public class ShopFlowTests
         Assert.True(w.Page.openedFromResults);
 
         w.Life.World.Input.Press(InputAction.Back);
-        w.Step();
+        w.Step(2);
         Assert.True(Modules.containAchievement.ActiveSelf);
         Assert.False(w.Holder.ActiveSelf);
 
