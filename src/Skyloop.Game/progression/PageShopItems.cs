@@ -37,6 +37,9 @@ public sealed class PageShopItems : Component, IPageStart
     // The two looks of each tab: the active one is shown for the tab in view.
     public GameObject? tabBuyItemActive, tabBuyItemIdle, tabUpgradeActive, tabUpgradeIdle;
 
+    /// <summary>Every button of the page in reading order, for keys and pads to move along (hidden ones are passed over).</summary>
+    public List<UiButton> buttonsInOrder = [];
+
     /// <summary>The main page, for the way back to the menu; handed over by the scene builder.</summary>
     public PageMainGame? mainPage;
 

@@ -73,6 +73,7 @@ public static class ShopLayout
         page.textHighScore.WordWrap = false;
         page.textHighScore.GameObject.AddComponent<EffectUpScore>();
 
+        CollectButtons(canvas.Transform, page.buttonsInOrder);
         return canvas.GameObject;
     }
 
@@ -332,6 +333,14 @@ public static class ShopLayout
         bl.BestFit = true;
         bl.MinFontSize = 12f;
         return (active.GameObject, idle.GameObject, a, bl);
+    }
+
+    // Depth first is reading order here: top bar, the rows column by column, then Play.
+    private static void CollectButtons(Transform t, List<UiButton> into)
+    {
+        var b = t.GameObject.GetComponent<UiButton>();
+        if (b is not null) into.Add(b);
+        for (int i = 0; i < t.ChildCount; i++) CollectButtons(t.GetChild(i), into);
     }
 
     private static UiLabel WalletPill(UiRect root, string name, Vector2 offset, ShapeIcons.Kind icon)

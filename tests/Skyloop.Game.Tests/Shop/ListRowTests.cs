@@ -42,4 +42,18 @@ public class ListRowTests
         var names = w.All<Progression.ButtonDownItem>().Select(d => d.Transform.Parent!.Parent!.GameObject.Name).OrderBy(n => n).ToList();
         Assert.Equal(["Item2", "Item3", "Item4", "Item5", "Upgrade0", "Upgrade1", "Upgrade2", "Upgrade3", "Upgrade4", "Upgrade5", "Upgrade6", "Upgrade7"], names);
     }
+
+    [Fact]
+    public void Keys_and_pads_find_every_button_of_the_tab_in_view_in_reading_order()
+    {
+        using var w = new ShopWorld();
+        var shown = w.Page.buttonsInOrder.Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name + ":" + b.Transform.Parent!.Parent?.GameObject.Name).ToList();
+        // Home, the two tabs, the two offers' Buy, four rows that open with their Buy, Play.
+        Assert.Equal(3 + 2 + 8 + 1, shown.Count);
+        Assert.Equal("ButHome", shown[0].Split(':')[0]);
+        Assert.Equal("ButPlay", shown[^1].Split(':')[0]);
+        w.ShowUpgrades();
+        Assert.Equal(3 + 16 + 1, w.Page.buttonsInOrder.Count(b => b.GameObject.ActiveInHierarchy));
+        Assert.All(w.Page.buttonsInOrder, b => Assert.True(b.Target is not null));
+    }
 }
