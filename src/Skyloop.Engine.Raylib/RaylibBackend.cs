@@ -24,6 +24,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private GameWorld? lastWorld;
     private string? screenshotRequest;
     private int appliedFrameRate = -1;
+    private bool appliedVSync;
     private bool screenSynced;
     private bool disposed;
 
@@ -64,9 +65,17 @@ public sealed unsafe class RaylibBackend : IBackend
             appliedFrameRate = screen.TargetFrameRate;
             RL.SetTargetFPS(Math.Max(appliedFrameRate, 0));
         }
+        if (screen.VSync != appliedVSync)
+        {
+            appliedVSync = screen.VSync;
+            if (appliedVSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         if (screen.Fullscreen != RL.IsWindowFullscreen()) RL.ToggleFullscreen();
-        screen.Width = RL.GetScreenWidth();
-        screen.Height = RL.GetScreenHeight();
+        // The drawable size, not the requested window size: after a fullscreen toggle the two differ, and the
+        // interface, the hit tests and the screenshot must all follow what is really shown.
+        screen.Width = RL.GetRenderWidth();
+        screen.Height = RL.GetRenderHeight();
         screen.Focused = RL.IsWindowFocused();
         input.Read(world.Input);
         return RL.GetFrameTime();
@@ -146,7 +155,9 @@ public sealed unsafe class RaylibBackend : IBackend
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = RL.LoadImageFromScreen();
+        // The whole drawable area as shown; the screen size raylib keeps may still be the pre-fullscreen one.
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        var image = new Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         bool ok = RL.ExportImage(image, full);
         RL.UnloadImage(image);
         return ok;

@@ -25,7 +25,7 @@ public static class Program
         {
             return Launcher.Run(options);
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or Game.Track.Content.ContentException)
         {
             // Bad input files and unreadable folders get one clear line, not a stack trace.
             Console.Error.WriteLine(e.Message);

@@ -44,7 +44,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {
-                Raylib_cs.Raylib.InitAudioDevice();
+                // Without a sound card the drivers and raylib print their failures; the one line below says it all.
+                Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+                try { QuietNativeCall.Run(Raylib_cs.Raylib.InitAudioDevice); }
+                finally { Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning); }
                 ownsDevice = true;
             }
             Available = Raylib_cs.Raylib.IsAudioDeviceReady();

@@ -16,8 +16,16 @@ public sealed class UiPainter
 {
     private const int MaxClipDepth = 16;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    // Textures uploaded from the world's run-time pictures, with the picture version each holds.
+    private readonly Dictionary<string, (Texture2D Texture, long Version)> uploaded = new(StringComparer.Ordinal);
+    private readonly List<string> stale = new();
+    private long picturesSeen = -1;
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
     private readonly Vector2[] fan = new Vector2[12];
+    // A gradient label is drawn once per band, each clipped to its band and tinted with the colour at its middle.
+    private const int GradientBands = 16;
+    private readonly Vector2[] bandPoints = new Vector2[GradientBands + 2];
+    private readonly UiColor[] bandColors = new UiColor[GradientBands + 2];
     private int clipDepth;
     private float scale;
     private Vector2 offset;
@@ -36,6 +44,7 @@ public sealed class UiPainter
     /// <summary>Draws the world's interface; the overlay hook of the Raylib backend.</summary>
     public void Draw(GameWorld world)
     {
+        SyncPictures(world.Service<UiPictures>());
         var canvases = world.Service<UiCanvases>();
         canvases.Sort();
         var items = canvases.Items;
@@ -48,6 +57,38 @@ public sealed class UiPainter
             clipDepth = 0;
             DrawNode(c.GameObject, 1f);
             if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
+        }
+    }
+
+    // Uploads new or changed run-time pictures and unloads removed ones; nothing to do while none changed.
+    private void SyncPictures(UiPictures pictures)
+    {
+        if (pictures.Version == picturesSeen) return;
+        picturesSeen = pictures.Version;
+        foreach (var (name, held) in uploaded)
+        {
+            var now = pictures.Get(name);
+            if (now is not null && now.Version == held.Version) continue;
+            stale.Add(name);
+        }
+        foreach (var name in stale)
+        {
+            RL.UnloadTexture(uploaded[name].Texture);
+            uploaded.Remove(name);
+            textures.Remove(name);
+        }
+        stale.Clear();
+        foreach (var name in pictures.Names)
+        {
+            if (uploaded.ContainsKey(name)) continue;
+            var p = pictures.Get(name)!;
+            var image = RL.GenImageColor(p.Width, p.Height, Raylib_cs.Color.Blank);
+            var tex = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.UpdateTexture(tex, p.Rgba);
+            RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+            uploaded[name] = (tex, p.Version);
+            textures[name] = tex;
         }
     }
 
@@ -194,6 +235,13 @@ public sealed class UiPainter
         var so = label.ShadowOffset * k;
         float lastX = win.X + win.Width * ax, lastY = y0;
 
+        var effect = MeshEffectOf(label);
+        if (effect is not null)
+        {
+            DrawGradientLabel(layout, effect, win, ax, y0, k, size, lineH, blockH, alpha, outline, shadow, ow, so);
+            return;
+        }
+
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             var line = layout.Lines[li];
@@ -217,6 +265,78 @@ public sealed class UiPainter
         }
         if (label.ShowCaret)
             RL.DrawRectangleRec(new Rectangle(lastX + 2f * k, lastY, MathF.Max(1f, 2.5f * k), size), ToColor(baseColor, alpha));
+    }
+
+    private static IUiMeshEffect? MeshEffectOf(UiLabel label)
+    {
+        var go = label.GameObject;
+        for (int i = 1; i < go.ComponentCount; i++)
+            if (go.GetComponentAt(i) is IUiMeshEffect e && e.IsActiveAndEnabled) return e;
+        return null;
+    }
+
+    // Outline and shadow first, whole; then the fill band by band, so the text carries the effect's colours from its
+    // first line's top to its last line's bottom (or from its leftmost to its rightmost glyph).
+    private void DrawGradientLabel(LabelLayout layout, IUiMeshEffect effect, Rectangle win, float ax, float y0, float k, float size,
+        float lineH, float blockH, float alpha, Color outline, Color shadow, float ow, Vector2 so)
+    {
+        float left = float.MaxValue, right = float.MinValue;
+        for (int li = 0; li < layout.Lines.Count; li++)
+        {
+            var line = layout.Lines[li];
+            float x0 = win.X + (win.Width - line.Width * k) * ax;
+            left = MathF.Min(left, x0);
+            right = MathF.Max(right, x0 + line.Width * k);
+            for (int pi = line.First; pi < line.First + line.Count; pi++)
+            {
+                var p = layout.Pieces[pi];
+                var pos = new Vector2(MathF.Round(x0 + p.X * k), MathF.Round(y0 + li * lineH));
+                if (so != Vector2.Zero && shadow.A > 0) Text.Draw(p.Text, pos + so, size, shadow);
+                if (ow > 0f && outline.A > 0)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                        for (int dy = -1; dy <= 1; dy++)
+                            if (dx != 0 || dy != 0) Text.Draw(p.Text, pos + new Vector2(dx * ow, dy * ow), size, outline);
+                }
+            }
+        }
+        if (left > right) return;
+
+        bool across = effect.Horizontal;
+        float lo = across ? left : y0, hi = across ? right : y0 + blockH;
+        float step = (hi - lo) / GradientBands;
+        float screenW = RL.GetScreenWidth(), screenH = RL.GetScreenHeight();
+        // The two ends set the effect's range; the band middles are what it colours.
+        bandPoints[0] = across ? new Vector2(lo, 0f) : new Vector2(0f, lo);
+        bandPoints[1] = across ? new Vector2(hi, 0f) : new Vector2(0f, hi);
+        for (int b = 0; b < GradientBands; b++)
+        {
+            float mid = lo + (b + 0.5f) * step;
+            bandPoints[b + 2] = across ? new Vector2(mid, 0f) : new Vector2(0f, mid);
+        }
+        effect.ModifyMesh(bandPoints, bandColors);
+
+        for (int b = 0; b < GradientBands; b++)
+        {
+            // Bands overlap by a pixel so no seam shows; the end bands reach the screen's edges, so glyph parts
+            // beyond the line box (descenders, accents) keep the end colours instead of being cut off.
+            float from = b == 0 ? 0f : MathF.Floor(lo + b * step);
+            float to = b == GradientBands - 1 ? (across ? screenW : screenH) : MathF.Ceiling(lo + (b + 1) * step) + 1f;
+            var band = across ? new Rectangle(from, 0f, to - from, screenH) : new Rectangle(0f, from, screenW, to - from);
+            PushClip(band);
+            var tint = ToColor(bandColors[b + 2], alpha);
+            for (int li = 0; li < layout.Lines.Count; li++)
+            {
+                var line = layout.Lines[li];
+                float x0 = win.X + (win.Width - line.Width * k) * ax;
+                for (int pi = line.First; pi < line.First + line.Count; pi++)
+                {
+                    var p = layout.Pieces[pi];
+                    Text.Draw(p.Text, new Vector2(MathF.Round(x0 + p.X * k), MathF.Round(y0 + li * lineH)), size, tint);
+                }
+            }
+            PopClip();
+        }
     }
 
     private void PushClip(Rectangle r)

@@ -30,6 +30,9 @@ public sealed class InputScript
     public static InputScript Parse(string text, string source = "input")
     {
         var script = new InputScript();
+        // Counted before splitting, so a file of nothing but line breaks never becomes millions of strings.
+        int count = text.AsSpan().Count('\n') + 1;
+        if (count > MaxLines) throw new FormatException($"{source}: {count} lines, more than {MaxLines}");
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -44,8 +47,30 @@ public sealed class InputScript
         return script;
     }
 
-    /// <summary>Reads a script file.</summary>
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Largest script file, bytes: far past any real recording.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Most lines a script may hold.</summary>
+    public const int MaxLines = 200_000;
+
+    /// <summary>Reads a script file; a pipe, a device or a file past <see cref="MaxFileBytes"/> is refused with a clear message.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = Storage.BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (IOException e)
+        {
+            throw new IOException($"{path}: {e.Message}", e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"{path}: {e.Message}", e);
+        }
+        return Parse(text, path);
+    }
 
     /// <summary>Adds an action on a frame (used by tests and the built-in player).</summary>
     public void AddAction(long frame, InputAction action)

@@ -5,7 +5,7 @@ namespace Skyloop.Engine.Storage;
 
 /// <summary>
 /// The file format: one JSON object, key to value; a JSON number is an integer entry,
-/// a JSON string a string entry. Anything else makes the whole file invalid.
+/// a JSON string a string entry. Anything else is left out key by key (see <see cref="TryRead"/>).
 /// </summary>
 internal static class PreferenceJson
 {
@@ -14,13 +14,6 @@ internal static class PreferenceJson
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
-    private static readonly JsonDocumentOptions ReaderOptions = new()
-    {
-        AllowTrailingCommas = false,
-        CommentHandling = JsonCommentHandling.Disallow,
-        MaxDepth = 4,
     };
 
     public static void Write(Stream stream, Dictionary<string, PreferenceEntry> entries)
@@ -47,42 +40,103 @@ internal static class PreferenceJson
         writer.WriteEndObject();
     }
 
-    /// <summary>Fills <paramref name="into"/> from <paramref name="bytes"/>; returns null on success or what is wrong.</summary>
-    public static string? TryRead(byte[] bytes, Dictionary<string, PreferenceEntry> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> with every value that can be read from <paramref name="bytes"/> and returns null
+    /// when that was all of them, else what is wrong. A leading byte-order mark is allowed. A value of the wrong
+    /// type (true, 1.5, an object, an array) is left out on its own; an integer past the 32-bit range saturates.
+    /// A file cut short keeps the values before the cut, except a number at the very end, which may itself be cut.
+    /// </summary>
+    public static string? TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceEntry> into)
     {
-        JsonDocument doc;
+        bytes = BoundedFile.WithoutBom(bytes);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
+        {
+            AllowTrailingCommas = false,
+            CommentHandling = JsonCommentHandling.Disallow,
+            MaxDepth = 64,
+        });
+        var skipped = new List<string>();
+        string? last = null;
+        bool lastAtEnd = false;
         try
         {
-            doc = JsonDocument.Parse(bytes, ReaderOptions);
+            if (!reader.Read())
+            {
+                return "the file is empty";
+            }
+
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                return "top level is " + reader.TokenType + ", not an object";
+            }
+
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.EndObject)
+                {
+                    // Anything after the closing brace makes the next read throw.
+                    while (reader.Read())
+                    {
+                    }
+
+                    return skipped.Count == 0 ? null : WrongTypes(skipped);
+                }
+
+                string key = reader.GetString()!;
+                reader.Read();
+                last = null;
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.String:
+                        into[key] = PreferenceEntry.OfText(reader.GetString()!);
+                        break;
+                    case JsonTokenType.Number when reader.TryGetInt32(out int n):
+                        into[key] = PreferenceEntry.OfInt(n);
+                        last = key;
+                        lastAtEnd = reader.BytesConsumed >= bytes.Length;
+                        break;
+                    case JsonTokenType.Number when reader.TryGetDouble(out double d) && Math.Abs(d) < 1e300 && d == Math.Floor(d):
+                        into[key] = PreferenceEntry.OfInt((int)Math.Clamp(d, int.MinValue, int.MaxValue));
+                        break;
+                    case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                        reader.Skip();
+                        skipped.Add(key);
+                        into.Remove(key);
+                        break;
+                    default:
+                        skipped.Add(key);
+                        into.Remove(key);
+                        break;
+                }
+            }
+
+            return Cut(into, last, lastAtEnd, "the file ends before its closing brace");
         }
         catch (JsonException ex)
         {
-            return "not valid JSON: " + ex.Message;
+            return Cut(into, last, lastAtEnd, "not valid JSON: " + ex.Message);
         }
+    }
 
-        using (doc)
+    private static string Cut(Dictionary<string, PreferenceEntry> into, string? last, bool lastAtEnd, string problem)
+    {
+        if (last is not null && lastAtEnd)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return "top level is " + doc.RootElement.ValueKind + ", not an object";
-            }
-
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        into[p.Name] = PreferenceEntry.OfText(p.Value.GetString()!);
-                        break;
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out int n):
-                        into[p.Name] = PreferenceEntry.OfInt(n);
-                        break;
-                    default:
-                        return "a value is neither a string nor a 32-bit integer";
-                }
-            }
+            into.Remove(last);
         }
 
-        return null;
+        return problem;
+    }
+
+    private static string WrongTypes(List<string> keys)
+    {
+        const int Shown = 5;
+        string names = string.Join(", ", keys.Take(Shown));
+        if (keys.Count > Shown)
+        {
+            names += $" and {keys.Count - Shown} more";
+        }
+
+        return $"{keys.Count} value(s) neither a string nor an integer ({names})";
     }
 }

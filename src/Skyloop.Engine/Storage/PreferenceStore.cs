@@ -9,8 +9,11 @@ namespace Skyloop.Engine.Storage;
 /// One entry per key: the last <c>Set</c> decides its type. <see cref="GetInt"/> on a string
 /// entry and <see cref="GetString"/> on an integer entry return the given default.
 /// Meant for the main thread; not thread-safe.
+/// Opened with <see cref="OpenExclusive"/>, the store holds an advisory lock on its folder; a second copy of the
+/// game on the same folder reads the progress but never writes (<see cref="IsReadOnly"/>), so neither overwrites
+/// the other's coins.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     /// <summary>Name of the store's file inside its folder.</summary>
     public const string FileName = "prefs.json";
@@ -23,9 +26,13 @@ public sealed class PreferenceStore
 
     private const string TempSuffix = ".tmp";
 
+    /// <summary>Name of the lock file inside the folder.</summary>
+    public const string LockFileName = "prefs.lock";
+
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
     private bool _dirty;
+    private FileStream? _lock;
 
     /// <summary>Opens the store in <see cref="DefaultFolder()"/>.</summary>
     public PreferenceStore(Action<string>? log = null) : this(DefaultFolder(), log)
@@ -37,16 +44,42 @@ public sealed class PreferenceStore
     {
     }
 
-    internal PreferenceStore(string folder, Action<string>? log, Func<DateTime> clock)
+    internal PreferenceStore(string folder, Action<string>? log, Func<DateTime> clock, bool exclusive = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         _log = log ?? (line => Console.Error.WriteLine(line));
-        Directory.CreateDirectory(Folder);
-        RemoveLeftoverTempFiles();
+        CreateFolder(Folder);
+        if (exclusive && !TakeLock())
+        {
+            IsReadOnly = true;
+            _log($"preferences: another copy of the game is using {Folder}; this copy plays without saving");
+        }
+
+        if (!IsReadOnly)
+        {
+            RemoveLeftoverTempFiles();
+        }
+
         Load(clock);
     }
+
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/> holding the folder's lock until <see cref="Dispose"/> (or the
+    /// process ends). When another process holds it, the store is read-only and says so once.
+    /// </summary>
+    public static PreferenceStore OpenExclusive(string folder, Action<string>? log = null) =>
+        new(folder, log, () => DateTime.Now, exclusive: true);
+
+    /// <summary>True when another copy of the game holds the folder: values change in memory but are never written.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>Number of times the file has been written since the store was opened.</summary>
+    public long Writes { get; private set; }
+
+    /// <summary>Number of keys held.</summary>
+    public int Count => _entries.Count;
 
     /// <summary>The folder holding the store's file.</summary>
     public string Folder { get; }
@@ -156,6 +189,12 @@ public sealed class PreferenceStore
             return true;
         }
 
+        if (IsReadOnly)
+        {
+            // Said once when the store was opened.
+            return false;
+        }
+
         string temp = Path.Combine(Folder, FileName + "." + Guid.NewGuid().ToString("N") + TempSuffix);
         try
         {
@@ -168,6 +207,7 @@ public sealed class PreferenceStore
 
             File.Move(temp, FilePath, overwrite: true);
             _dirty = false;
+            Writes++;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -189,9 +229,53 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
+    /// <summary>Releases the folder's lock.</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    private static void CreateFolder(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            throw new IOException($"preferences: {folder} is a file, not a folder; give a folder for the preferences");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (IOException ex)
+        {
+            // A file somewhere up the path: the system only says "already exists".
+            throw new IOException($"preferences: cannot make the folder {folder}: a part of that path is a file or cannot be made ({ex.Message})", ex);
+        }
+    }
+
+    // flock on Unix, a sharing lock on Windows: both end with the process, so a crash never leaves it held.
+    private bool TakeLock()
+    {
+        try
+        {
+            _lock = new FileStream(Path.Combine(Folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            _log($"preferences: cannot lock {Folder} ({ex.Message}); another copy of the game could overwrite this one's progress");
+            return true;
+        }
+    }
+
     private void Load(Func<DateTime> clock)
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
@@ -199,10 +283,7 @@ public sealed class PreferenceStore
         string? problem;
         try
         {
-            var info = new FileInfo(FilePath);
-            problem = info.Length > MaxFileBytes
-                ? $"file is {info.Length} bytes"
-                : PreferenceJson.TryRead(File.ReadAllBytes(FilePath), _entries);
+            problem = PreferenceJson.TryRead(BoundedFile.ReadAllBytes(FilePath, MaxFileBytes), _entries);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -214,18 +295,32 @@ public sealed class PreferenceStore
             return;
         }
 
-        _entries.Clear();
         problem = problem.ReplaceLineEndings(" ");
+        string kept = _entries.Count == 0 ? "started with empty preferences" : $"kept the {_entries.Count} value(s) that could be read";
+        if (IsReadOnly)
+        {
+            _log($"preferences: {FilePath} is damaged ({problem}); {kept}");
+            return;
+        }
+
         string aside = FilePath + ".corrupt-" + clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         aside = UniqueName(aside);
         try
         {
             File.Move(FilePath, aside);
-            _log($"preferences: {FilePath} is unreadable ({problem}); moved it to {aside} and started with empty preferences");
+            _log($"preferences: {FilePath} is damaged ({problem}); moved it to {aside} and {kept}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside ({ex.Message}); started with empty preferences");
+            _log($"preferences: {FilePath} is damaged ({problem}) and could not be moved aside ({ex.Message}); {kept}");
+            return;
+        }
+
+        if (_entries.Count > 0)
+        {
+            // What was recovered goes back under the usual name at once, so it does not hang on the next save.
+            _dirty = true;
+            Flush();
         }
     }
 

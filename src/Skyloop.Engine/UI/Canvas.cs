@@ -4,7 +4,8 @@ using Skyloop.Engine.Core;
 namespace Skyloop.Engine.UI;
 
 /// <summary>
-/// Root of a widget tree laid out on a reference canvas (1280×720 by default) scaled to the window.
+/// Root of a widget tree laid out on a reference canvas (1280×720 by default) scaled to the window; by default it
+/// covers the whole window (<see cref="UiScaleMode.Expand"/>) and follows the window's size whenever it changes.
 /// Canvas units map to window pixels as window = canvas × <see cref="ScaleFactor"/> + <see cref="Offset"/>.
 /// Its Update runs first in the frame and delivers the pointer events of every canvas (once per frame).
 /// </summary>
@@ -13,7 +14,7 @@ public sealed class Canvas : Component
 {
     private int sortOrder;
     private Vector2 referenceSize = new(1280, 720);
-    private UiScaleMode mode = UiScaleMode.Fit;
+    private UiScaleMode mode = UiScaleMode.Expand;
     private int seenW = -1, seenH = -1;
     private float scale = 1f;
     private Vector2 offset, size = new(1280, 720);
@@ -77,6 +78,11 @@ public sealed class Canvas : Component
             case UiScaleMode.MatchHeight:
                 scale = sy;
                 size = new Vector2(w / sy, referenceSize.Y);
+                offset = Vector2.Zero;
+                break;
+            case UiScaleMode.Expand:
+                scale = MathF.Min(sx, sy);
+                size = new Vector2(w / scale, h / scale);
                 offset = Vector2.Zero;
                 break;
             default:

@@ -9,7 +9,7 @@ namespace Skyloop.Game.Effects;
 /// <see cref="StartColor"/> at the top (right), shifted down the blend by <see cref="Offset"/>.
 /// Positions are canvas units, y down. A mesh whose vertices share the coordinate takes the start colour end.
 /// </summary>
-public sealed class Gradient : Component
+public sealed class Gradient : Component, IUiMeshEffect
 {
     public GradientType GradientType = GradientType.Vertical;
     /// <summary>Subtracted from every vertex's blend fraction before it is limited to [0, 1].</summary>
@@ -46,6 +46,9 @@ public sealed class Gradient : Component
         }
         for (int i = 0; i < n; i++) colors[i] = Blend(end, start, BlendFactor(Along(type, positions[i]), lo, hi, offset));
     }
+
+    /// <summary>The colours run along x.</summary>
+    public bool Horizontal => GradientType == GradientType.Horizontal;
 
     /// <summary>The mesh effect: colours the element's rebuilt vertices while this component is active.</summary>
     public void ModifyMesh(ReadOnlySpan<Vector2> positions, Span<UiColor> colors)

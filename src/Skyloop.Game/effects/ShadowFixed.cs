@@ -61,6 +61,11 @@ public sealed class ShadowFixed : Component
         if (shadowShow) shadowShow!.SetActive(value);
     }
 
+    // The copy lives under a page holder, not under the character: it goes with the character and hides with it.
+    protected override void OnDisable() => SetActiveShadow(false);
+
+    protected override void OnDestroy() => RemoveShadow();
+
     protected override void Update()
     {
         bool onMain = Modules.containMainGame is { ActiveInHierarchy: true };

@@ -14,7 +14,7 @@ public static partial class AllLanguages
     /// <summary>Menu: the tap-to-play prompt.</summary>
     public static readonly IReadOnlyList<string> menuTapToPlay = Row(
         "Tap to play", "Побежали!", "Appuyez pour jouer", "Tippen um zu spielen", "Toque para jugar", "Toque para jogar",
-        "انقر للعب", "タップして プレイする", "재생하려면 탭하세요", "点击开始游戏", "Táp để chơi");
+        "انقر للعب", "タップして プレイする", "탭하여 플레이", "点击开始游戏", "Chạm để chơi");
 
     /// <summary>Menu: the free gifts button.</summary>
     public static readonly IReadOnlyList<string> menuGetFree = Row(
@@ -135,7 +135,7 @@ public static partial class AllLanguages
 
     /// <summary>Menu: shop button.</summary>
     public static readonly IReadOnlyList<string> menuShop = Row(
-        "SHOP", "МАГАЗ", "SHOP", "SHOP", "TIENDA", "LOJA", "المتجر", "ショップ", "가게", "商店", "MUA");
+        "SHOP", "МАГАЗИН", "SHOP", "SHOP", "TIENDA", "LOJA", "المتجر", "ショップ", "가게", "商店", "MUA");
 
     /// <summary>Menu: online race button.</summary>
     public static readonly IReadOnlyList<string> menuOnline = Row(

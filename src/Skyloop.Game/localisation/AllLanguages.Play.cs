@@ -93,7 +93,7 @@ public static partial class AllLanguages
     /// <summary>Tutorial: ride the board.</summary>
     public static readonly IReadOnlyList<string> playUseHoverboard = Row(
         "Double tap to\nuse <color=lime>HOVERBOARD</color>",
-        "Коснись дважды,\nчтобы взять <color=lime>ХОВЕРБОРД</color>",
+        "Коснись дважды,\nчтобы встать на <color=lime>ХОВЕРБОРД</color>",
         "Touchez deux fois pour\nutiliser le <color=lime>HOVERBOARD</color>",
         "Doppelt tippen, um das\n<color=lime>HOVERBOARD</color> zu nutzen",
         "Toca dos veces para\nusar el <color=lime>HOVERBOARD</color>",
@@ -107,7 +107,7 @@ public static partial class AllLanguages
     /// <summary>Tutorial: ride the hoverbike.</summary>
     public static readonly IReadOnlyList<string> playUseHoverbike = Row(
         "To use <color=lime>HOVERBIKE</color>\nTap the button with the icon",
-        "Чтобы взять <color=lime>ХОВЕРБАЙК</color>,\nнажми кнопку со значком",
+        "Чтобы сесть на <color=lime>ХОВЕРБАЙК</color>,\nнажми кнопку со значком",
         "Pour utiliser l'<color=lime>HOVERBIKE</color>\nTouchez le bouton avec l'icône",
         "Für das <color=lime>HOVERBIKE</color>\nTippe auf den Knopf mit dem Symbol",
         "Para usar la <color=lime>HOVERBIKE</color>\nToca el botón con el icono",
@@ -140,7 +140,7 @@ public static partial class AllLanguages
     /// <summary>Save-me dialog: revive through an advert.</summary>
     public static readonly IReadOnlyList<string> playSaveMeAds = Row(
         "Save me by watching ads", "Спасти за просмотр рекламы", "Sauvez-moi en regardant une pub", "Rette mich mit einem Werbevideo",
-        "Sálvame viendo un anuncio", "Me salve assistindo a um anúncio", "أنقذني بمشاهدة إعلان", "広告を見て助ける",
+        "Sálvame viendo un anuncio", "Me salve assistindo a um anúncio", "أنقذني بمشاهدة إعلان", "広告を見て復活",
         "광고를 보고 살리기", "观看广告来救我", "Cứu tôi bằng cách xem quảng cáo");
 
     /// <summary>Pause dialog: settings button.</summary>
@@ -154,7 +154,7 @@ public static partial class AllLanguages
     /// <summary>Pause dialog: the countdown before the run resumes.</summary>
     public static readonly IReadOnlyList<string> playStartIn = Row(
         "Resume in", "Продолжение через", "Reprise dans", "Weiter in", "Continúa en", "Continua em",
-        "الاستئناف خلال", "再開まで", "재개까지", "继续倒计时", "Tiếp tục sau");
+        "الاستئناف خلال", "再開まで", "재개까지", "即将继续", "Tiếp tục sau");
 
     /// <summary>Save-me dialog: the keys a revival costs.</summary>
     public static readonly IReadOnlyList<string> playKeyNeed = Row(

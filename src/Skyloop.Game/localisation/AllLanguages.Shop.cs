@@ -60,7 +60,7 @@ public static partial class AllLanguages
 
     /// <summary>Shop confirmation, the words before the amount.</summary>
     public static readonly IReadOnlyList<string> shopStartPurchase = Row(
-        "You will have", "У вас будет", "Vous aurez", "Du hast", "Tendrás", "Você terá",
+        "You will have", "У вас будет", "Vous aurez", "Du erhältst", "Tendrás", "Você terá",
         "سيكون لديك", "購入後すぐに", "구매 즉시", "购买后您将立即拥有", "Bạn sẽ có");
 
     /// <summary>Shop confirmation for diamonds, the words after the amount.</summary>
@@ -119,7 +119,7 @@ public static partial class AllLanguages
     /// <summary>Shop upgrade: score multiplier.</summary>
     public static readonly IReadOnlyList<string> shop2xMultiplier = Row(
         "2X MULTIPLIER", "МНОЖИТЕЛЬ 2X", "MULTIPLICATEUR 2X", "2X-MULTIPLIKATOR", "MULTIPLICADOR 2X", "MULTIPLICADOR 2X",
-        "مضاعف 2X", "2倍マルチプライヤー", "2배 배수", "2倍加成", "NHÂN 2X");
+        "مضاعف 2X", "2倍マルチプライヤー", "점수 2배", "2倍加成", "NHÂN 2X");
 
     /// <summary>Shop upgrade: hoverbike.</summary>
     public static readonly IReadOnlyList<string> shopHoverbike = Row(
@@ -161,7 +161,7 @@ public static partial class AllLanguages
 
     /// <summary>Shop: what the head start does.</summary>
     public static readonly IReadOnlyList<string> shopDetailHeadstart = Row(
-        "Lets you use HOVERBIKE at any time.", "Позволяет в любой момент взять ХОВЕРБАЙК.",
+        "Lets you use HOVERBIKE at any time.", "Позволяет в любой момент сесть на ХОВЕРБАЙК.",
         "Vous permet d'utiliser l'HOVERBIKE à tout moment.", "Damit kannst du jederzeit das HOVERBIKE nutzen.",
         "Te permite usar la HOVERBIKE en cualquier momento.", "Permite usar a HOVERBIKE a qualquer momento.",
         "يتيح لك استخدام الدراجة الطائرة في أي وقت.", "いつでもホバーバイクを使えます。",

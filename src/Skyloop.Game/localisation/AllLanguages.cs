@@ -32,8 +32,8 @@ public static partial class AllLanguages
 
     /// <summary>Display names of the languages, in their own script.</summary>
     public static readonly IReadOnlyList<string> listLanguage = Row(
-        "English", "Русский", "Français", "Deutsche", "Español", "Português",
-        "عربى", "日本語", "한국어", "中文", "Tiếng Việt");
+        "English", "Русский", "Français", "Deutsch", "Español", "Português",
+        "العربية", "日本語", "한국어", "中文", "Tiếng Việt");
 
     /// <summary>Short codes of the languages, as saved under "SaveSetLanguage"; they are country codes of the country table.</summary>
     public static readonly IReadOnlyList<string> listLangShort = Row(

@@ -25,6 +25,18 @@ public static class GameServices
     /// <summary>The holder's own sound player, added when it has none; null means the game runs silent.</summary>
     public static Func<GameObject, ISoundPlayer?>? SoundPlayerOf { get; set; }
 
+    /// <summary>
+    /// Opens the saved progress in <paramref name="folder"/> as the program does at start-up: the store under the
+    /// folder's lock (a second copy plays without saving), the device beside it with its key kept inside the store,
+    /// and that key settled before anything is written, so a lost key is noticed while the file is untouched.
+    /// </summary>
+    public static void OpenSavedProgress(string folder, Func<string, string?>? getEnv = null, Func<DateTime>? clock = null, Action<string>? log = null)
+    {
+        Store = PreferenceStore.OpenExclusive(folder, log);
+        Device = new DeviceInfo(folder, Store, getEnv, clock, log);
+        _ = Device.DeviceId;
+    }
+
     /// <summary>The store, or a clear failure when start-up forgot to set it.</summary>
     public static PreferenceStore RequireStore() =>
         Store ?? throw new InvalidOperationException("GameServices.Store is not set; the program sets it at start-up.");

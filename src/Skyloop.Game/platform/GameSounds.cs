@@ -4,7 +4,7 @@ using Skyloop.Game.State;
 
 namespace Skyloop.Game.Platform;
 
-/// <summary>Hands the synthesised clips to the game's sound slots and builds the one-shot player pool.</summary>
+/// <summary>The synthesised clips: handed to the resource registry, which gives them to the game's sound slots.</summary>
 public static class GameSounds
 {
     public const string Coin = "coin";
@@ -26,15 +26,10 @@ public static class GameSounds
     /// <summary>A clip by name, or null when the bank lacks it.</summary>
     public static AudioClip? Get(string name) => clips.TryGetValue(name, out var c) ? c : null;
 
-    /// <summary>Sets the clips, fills the game's sound slots and makes the pool on a persistent object.</summary>
-    public static void Install(GameWorld world, IReadOnlyDictionary<string, AudioClip> bank)
+    /// <summary>Keeps the clip bank and lets music holders get their own player.</summary>
+    public static void Install(IReadOnlyDictionary<string, AudioClip> bank)
     {
         clips = bank;
-        FillSlots();
-        var holder = new GameObject(world, "SoundPool") { KeepOnLoad = true };
-        Modules.audioSource.Clear();
-        for (int i = 0; i < PoolSize; i++)
-            Modules.audioSource.Add(new AudioSourcePlayer(holder.AddComponent<AudioSource>()));
         GameServices.SoundPlayerOf = go =>
         {
             var source = go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
@@ -43,33 +38,36 @@ public static class GameSounds
         };
     }
 
-    /// <summary>Points every sound slot of the shared state at a clip of the bank.</summary>
-    public static void FillSlots()
+    /// <summary>Gives the resource registry its one-shot pool (players on its own object) and a clip of the bank for every sound slot.</summary>
+    public static void Dress(ListResourcesGame r)
     {
-        Modules.audioBackgrond = Get(RunMusic);
-        Modules.audioRoadBonus = Get(RunMusic);
-        Modules.audioBGMenu = Get(MenuMusic);
-        Modules.audioBGOpenBox = Get(MenuMusic);
-        Modules.audioButton = Get(Button);
-        Modules.audioTapPlay = Get(Button);
-        Modules.audioOpenBox = Get(PowerUp);
-        Modules.audioSwipeMove = Get(Roll);
-        Modules.audioSwipeUp = Get(Jump);
-        Modules.audioSwipeDown = Get(Roll);
-        Modules.audioUpSkis = Get(PowerUp);
-        Modules.audioCollider = Get(Land);
-        Modules.audioColliderDie = Get(Crash);
-        Modules.audioSurprise = Get(Jump);
-        Modules.audioShowMessage = Get(Button);
-        Modules.audioRocket = Get(PowerUp);
-        Modules.audioCable = Get(PowerUp);
-        Modules.audioJetBall = Get(PowerUp);
-        Modules.audioTrapoline = Get(Jump);
-        Modules.audioBrokenGlass = Get(Crash);
-        Modules.audioParReborn = Get(PowerUp);
-        Modules.audioParColSkis = Get(Crash);
-        Modules.audioBonusText = Get(PowerUp);
-        Modules.audioEatBonusBox = Get(Coin);
-        Modules.audioDiamondFrenzy = Get(Coin);
+        r.audioSource.Clear();
+        for (int i = 0; i < PoolSize; i++)
+            r.audioSource.Add(new AudioSourcePlayer(r.GameObject.AddComponent<AudioSource>()));
+        r.audioBackgrond = Get(RunMusic);
+        r.audioRoadBonus = Get(RunMusic);
+        r.audioBGMenu = Get(MenuMusic);
+        r.audioBGOpenBox = Get(MenuMusic);
+        r.audioButton = Get(Button);
+        r.audioTapPlay = Get(Button);
+        r.audioOpenBox = Get(PowerUp);
+        r.audioSwipeMove = Get(Roll);
+        r.audioSwipeUp = Get(Jump);
+        r.audioSwipeDown = Get(Roll);
+        r.audioUpSkis = Get(PowerUp);
+        r.audioCollider = Get(Land);
+        r.audioColliderDie = Get(Crash);
+        r.audioSurprise = Get(Jump);
+        r.audioShowMessage = Get(Button);
+        r.audioRocket = Get(PowerUp);
+        r.audioCable = Get(PowerUp);
+        r.audioJetBall = Get(PowerUp);
+        r.audioTrapoline = Get(Jump);
+        r.audioBrokenGlass = Get(Crash);
+        r.audioParReborn = Get(PowerUp);
+        r.audioParColSkis = Get(Crash);
+        r.audioBonusText = Get(PowerUp);
+        r.audioEatBonusBox = Get(Coin);
+        r.audioDiamondFrenzy = Get(Coin);
     }
 }

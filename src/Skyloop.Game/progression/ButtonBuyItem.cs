@@ -27,13 +27,11 @@ public sealed class ButtonBuyItem : Component
 
     /// <summary>The rewarded-video placement asked whether a video is ready; none means none is.</summary>
     public IRewardedVideo? video;
+    /// <summary>The host's ad placements, through which the video is asked for; handed over by the scene builder.</summary>
+    public AdvertisingSystem? ads;
     public int coinsPerVideo = 1000, keysPerVideo = 10;
 
-    private readonly RewardOnce reward = new();
     private bool colourTaken;
-
-    /// <summary>A free offer's video was asked for and has not paid yet.</summary>
-    public bool VideoPending => reward.IsPending;
 
     protected override void Awake() => TakeOriginColour();
 
@@ -70,20 +68,20 @@ public sealed class ButtonBuyItem : Component
         textNote.Color = originColorNote;
     }
 
-    /// <summary>The host's report of a watched coin video: pays once per request.</summary>
+    /// <summary>The host's report of a watched coin video, reached through the reward entry points, which pay once per request.</summary>
     public void CoinCall_Back()
     {
-        if (codeItem != ShopCodes.VideoCoins || !reward.Confirm()) return;
+        if (codeItem != ShopCodes.VideoCoins) return;
         Modules.totalCoin += coinsPerVideo;
         Modules.SaveCoin();
         Show(textCoin, Modules.totalCoin);
         ReturnValueTotal();
     }
 
-    /// <summary>The host's report of a watched key video: pays once per request.</summary>
+    /// <summary>The host's report of a watched key video, reached through the reward entry points, which pay once per request.</summary>
     public void KeyCall_Back()
     {
-        if (codeItem != ShopCodes.VideoKeys || !reward.Confirm()) return;
+        if (codeItem != ShopCodes.VideoKeys) return;
         Modules.totalKey += keysPerVideo;
         Modules.SaveKey();
         Show(textKey, Modules.totalKey);
@@ -93,16 +91,12 @@ public sealed class ButtonBuyItem : Component
     // With no video ready the note says so and nothing is asked; otherwise the host shows it and reports by name.
     private void AskVideo(string award)
     {
-        if (video is null || !video.IsReady)
+        if (video is null || !video.IsReady || ads is null)
         {
             Refuse(AllLanguages.shopNoVideo);
             return;
         }
-        // The host reports by name; the entry point answers for this row from the request on.
-        if (codeItem == ShopCodes.VideoCoins) AdRewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, CoinCall_Back);
-        else AdRewards.Register(AdRewards.ShopButton, AdRewards.KeyCallBack, KeyCall_Back);
-        reward.Request();
-        AdvertisingSystem.ADShowAward(award);
+        ads.ADShowAward(award);
     }
 
     private void BuyCounted()

@@ -40,6 +40,9 @@ public sealed class PageShopItems : Component, IPageStart
     /// <summary>Every button of the page in reading order, for keys and pads to move along (hidden ones are passed over).</summary>
     public List<UiButton> buttonsInOrder = [];
 
+    /// <summary>The host's ad placements (a native advert with each tab); handed over by the scene builder.</summary>
+    public AdvertisingSystem? ads;
+
     /// <summary>The main page, for the way back to the menu; handed over by the scene builder.</summary>
     public PageMainGame? mainPage;
 
@@ -105,7 +108,7 @@ public sealed class PageShopItems : Component, IPageStart
     /// <summary>The buy-items tab.</summary>
     public void ButtonBuyItemClick()
     {
-        AdvertisingSystem.ADShowNative();
+        ads?.ADShowNative();
         Click();
         ShowTab(buyItems: true);
     }
@@ -113,7 +116,7 @@ public sealed class PageShopItems : Component, IPageStart
     /// <summary>The upgrades tab.</summary>
     public void ButtonUpgradesClick()
     {
-        AdvertisingSystem.ADShowNative();
+        ads?.ADShowNative();
         Click();
         ShowTab(buyItems: false);
     }

@@ -93,12 +93,12 @@ public sealed partial class HeroController
         var status = Modules.statusGame;
         if (status == StatusGame.flyScene && mesAniRunNow is TypeAniRun.balloonUp or TypeAniRun.balloonDown)
         {
-            if (!ClipPlaying) RunnerHooks.BalloonClipEnded?.Invoke(this);
+            if (!ClipPlaying) BalloonClipEnded();
             return;
         }
         if (status == StatusGame.over && statusHero == StatusHero.fallB)
         {
-            if (!ClipPlaying) RunnerHooks.ShowPanelCrack?.Invoke(this);
+            if (!ClipPlaying) ShowPanelCrack();
             return;
         }
         if (status == StatusGame.play && !CheckAniRunBasic() && !ClipPlaying) SetReturnRunBasic(true);

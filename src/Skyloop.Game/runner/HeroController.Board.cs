@@ -24,9 +24,9 @@ public sealed partial class HeroController
             var panel = Modules.panelGameGuide;
             if (Modules.totalHeadStart >= 1)
             {
-                RunnerHooks.SetAllowHoverbike(true);
+                Modules.SetAllowHoverbike(true);
                 var label = Modules.GetChildObject(panel, "TextGuide")?.GetComponent<UiLabel>();
-                if (label is not null && RunnerHooks.Translate is { } translate) label.Text = translate("playUseHoverbike");
+                if (label is not null) label.Text = GuideText("playUseHoverbike");
                 var icon = Modules.GetChildObject(panel, "IconItemBuy");
                 if (icon?.GetComponent<UiImage>() is { } picture) picture.Enabled = true;
             }
@@ -69,7 +69,7 @@ public sealed partial class HeroController
     /// <summary>Timer after the tutorial: the missions come back, and the start banner after 10 s.</summary>
     public void RemoveGuide()
     {
-        RunnerHooks.ShowMissionsChallenge?.Invoke();
+        Modules.Links.ShowMissionsChallenge?.Invoke();
         Invoke(nameof(ShowTextBegin), 10f);
     }
 
@@ -165,10 +165,10 @@ public sealed partial class HeroController
         if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES" || Modules.useBonus) return;
         if (!World.Physics.Raycast(ProbePoint, Vector3.UnitY, ProbeLength, ~(1 << Layers.Hero), out var hit))
         {
-            RunnerHooks.SetAllowHoverbike(true);
+            Modules.SetAllowHoverbike(true);
             return;
         }
         if (hit.Collider!.GameObject.Layer == Layers.Default) return;
-        RunnerHooks.SetAllowHoverbike(false);
+        Modules.SetAllowHoverbike(false);
     }
 }

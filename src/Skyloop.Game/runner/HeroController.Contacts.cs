@@ -126,14 +126,14 @@ public sealed partial class HeroController
     {
         if (!doneBackHero)
         {
-            if (Modules.useSkis) RunnerHooks.RebornSkis?.Invoke(this);
+            if (Modules.useSkis) RebornSkis();
             else ColliderWithBarrier(TypeFalling.backScene);
             return;
         }
         if (handleJumpSkisWall != 0) return;
-        if (bi is { supportSkis: true } && Modules.useSkis && RunnerHooks.StartWallRide is { } ride)
+        if (bi is { supportSkis: true } && Modules.useSkis)
         {
-            ride(this, collision);
+            StartWallRide(collision);
             return;
         }
         ColliderObjectSlowSpeed();
@@ -149,7 +149,7 @@ public sealed partial class HeroController
     {
         if (Modules.useSkis)
         {
-            RunnerHooks.RebornSkis?.Invoke(this);
+            RebornSkis();
             return;
         }
         if (bi is null) return;
@@ -169,7 +169,7 @@ public sealed partial class HeroController
         }
         else if (Modules.useSkis)
         {
-            RunnerHooks.LoseSkis?.Invoke(this);
+            RemoveProgress(TypeItems.hoverboard);
             Modules.distanceEnemy = 2;
             statusHero = StatusHero.run;
         }
@@ -189,7 +189,7 @@ public sealed partial class HeroController
         if (Modules.statusGame == StatusGame.stop) return;
         if (Modules.useBonus)
         {
-            RunnerHooks.SetDownBonusRoad?.Invoke(this, 1);
+            SetDownBonusRoad(1);
             return;
         }
         mesStartJump = false;
@@ -237,12 +237,21 @@ public sealed partial class HeroController
         if (Modules.statusGame == StatusGame.stop) return;
         if (Modules.startViewOnline)
         {
-            RunnerHooks.ResetRoom?.Invoke();
+            Modules.Links.LeaveRoom?.Invoke();
             return;
         }
         if (Modules.statusGame != StatusGame.over) return;
-        if (RunnerHooks.ShowSaveMe is { } offer) offer(this);
-        else RunnerHooks.HandleGameOver?.Invoke();
+        Modules.OfferSaveMe();
+    }
+
+    /// <summary>After the back-scene crash clip: the cracked-screen overlay, its sound and the camera's usual smoothing, once per crash.</summary>
+    public void ShowPanelCrack()
+    {
+        var crack = Modules.panelCrackGlass;
+        if (crack is null || crack.ActiveSelf) return;
+        crack.SetActive(true);
+        Modules.PlayAudioClipFree(Modules.audioBrokenGlass, false);
+        CameraFollow?.ResetTimeFollow();
     }
 
     /// <summary>The camera follows the hero again at its usual smoothing.</summary>
@@ -280,7 +289,7 @@ public sealed partial class HeroController
             var c = listCollCheck[i];
             if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.Bounds.Contains(p)) continue;
             listCollCheck.Clear();
-            if (Modules.useSkis) RunnerHooks.RebornSkis?.Invoke(this);
+            if (Modules.useSkis) RebornSkis();
             else
             {
                 ColliderWithBarrier(TypeFalling.backScene);

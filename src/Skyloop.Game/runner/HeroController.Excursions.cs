@@ -91,7 +91,7 @@ public sealed partial class HeroController
             myBody.Velocity = Vector3.Zero;
         }
         mesFlyBalloon = true;
-        var fog = HeightFog(create: true);
+        var fog = HeightFog;
         if (fog is not null) fog.Enabled = true;
         runTimeFlying = 0f;
         // An aniDriver missing from the clip set still leaves a ride to land from.
@@ -150,7 +150,7 @@ public sealed partial class HeroController
             CancelInvoke(nameof(DestroyBalloon));
             Invoke(nameof(DestroyBalloon), 3f);
         }
-        var fog = HeightFog(create: false);
+        var fog = HeightFog;
         if (fog is not null)
         {
             fog.ResetValue();
@@ -171,18 +171,8 @@ public sealed partial class HeroController
         if (balloon is not null && !balloon.IsDestroyed) balloon.Destroy();
     }
 
-    private ChangeHeightFog? HeightFog(bool create)
-    {
-        var cam = CameraFollow?.GameObject;
-        if (cam is null) return null;
-        var fog = cam.GetComponent<ChangeHeightFog>();
-        if (fog is not null || !create) return fog;
-        fog = cam.AddComponent<ChangeHeightFog>();
-        var s = World.Service<RenderSettings>();
-        fog.fogOrigin = new Vector2(s.FogStart, s.FogEnd);
-        fog.fogMinValue = new Vector2(MathF.Min(10f, s.FogStart), MathF.Min(60f, s.FogEnd));
-        return fog;
-    }
+    // The camera's height fog, placed with the camera by the scene builder.
+    private ChangeHeightFog? HeightFog => CameraFollow?.GameObject.GetComponent<ChangeHeightFog>();
 
     // ---- Bonus road ----
 
@@ -191,7 +181,7 @@ public sealed partial class HeroController
         SetLaneFollowItem(pointXItems);
         Modules.distanceEnemy = 2;
         Modules.useBonus = true;
-        RunnerHooks.SetAllowHoverbike(false);
+        Modules.SetAllowHoverbike(false);
         Modules.statusGame = StatusGame.bonusEffect;
         Modules.runAffterDownBonus = false;
         SetAniAddBonus();
@@ -266,7 +256,7 @@ public sealed partial class HeroController
         Modules.PlayAudioClipFree(Modules.audioEatBonusBox, false);
         int r = GameServices.Random.Range(1, Modules.allowHoverbike ? 5 : 4);
         var (index, value) = BonusPrizes.BoxPrize(r, Modules.allowHoverbike);
-        RunnerHooks.BonusMissionsChallenge?.Invoke(index, value);
+        BonusPrizes.Grant(index, value);
         SetDownBonusRoad(2);
     }
 
@@ -296,7 +286,7 @@ public sealed partial class HeroController
         }
         RemoveSpeedSlow();
         Modules.useBonus = false;
-        RunnerHooks.SetAllowHoverbike(true);
+        Modules.SetAllowHoverbike(true);
         numberLaneOld = numberLaneNew = 0;
         var p = new Vector3(0f, jumpCableHeight, 0f);
         SetPosition(p);

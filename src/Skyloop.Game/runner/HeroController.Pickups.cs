@@ -44,7 +44,7 @@ public sealed partial class HeroController
                 return;
             case TypeItems.startTunner or TypeItems.endTunner:
                 countItems[(int)kind]++;
-                RunnerHooks.SetAllowHoverbike(kind == TypeItems.endTunner);
+                Modules.SetAllowHoverbike(kind == TypeItems.endTunner);
                 return;
         }
         var effects = Modules.poolOthers?.GetComponent<HighItemsController>();

@@ -25,7 +25,7 @@ public sealed partial class HeroController
     public GameObject? skisNow, skisHide;
     /// <summary>The gate the camera looks through.</summary>
     public GameObject? itemCamera;
-    /// <summary>Timers of the power-ups when no run display keeps them.</summary>
+    /// <summary>Timers of the power-ups: the one owner of their durations (the run display's panels show them).</summary>
     public readonly PowerUpTimers itemTimers = new();
 
     /// <summary>What the runner's ground collider width is multiplied by during a flight (a wider catch for coins).</summary>
@@ -73,7 +73,7 @@ public sealed partial class HeroController
                 {
                     Modules.numberXpoint = Modules.xPointPlayer;
                     Modules.xPointPlayer += Modules.numberXpoint;
-                    RunnerHooks.ShowAddPoint?.Invoke(Modules.numberXpoint, 0.3f);
+                    ShowAddPoint(Modules.numberXpoint, 0.3f);
                     Invoke(nameof(UpdateXPoint), 0.3f);
                     Wear(PowerUpGear.XPointGlow, WornXPoint);
                 }
@@ -92,7 +92,7 @@ public sealed partial class HeroController
                 if (useBuy)
                 {
                     Modules.xPointPlayer += 1;
-                    RunnerHooks.ShowAddPoint?.Invoke(1, 0.3f);
+                    ShowAddPoint(1, 0.3f);
                     Invoke(nameof(UpdateXPoint), 0.3f);
                 }
                 else
@@ -127,10 +127,13 @@ public sealed partial class HeroController
                 if (Modules.useBonus) TakeBonusBox();
                 break;
         }
-        RunnerHooks.PowerUpPicked?.Invoke(this, codeItem, pointXItems);
     }
 
     private static void AddCoin() => AddCoinToRun();
+
+    // A floating "+n" over the multiplier display.
+    private static void ShowAddPoint(int n, float seconds) =>
+        Modules.ShowPanelEffectAddPoint(n, Vector3.Zero, Modules.containEffectAddPoint, seconds);
 
     /// <summary>One coin (two with double coins) into the run's count and its display.</summary>
     public static void AddCoinToRun()
@@ -148,8 +151,12 @@ public sealed partial class HeroController
 
     private void Unwear(string name) => Modules.RemoveModelUseItem(Body, name);
 
-    /// <summary>Opens or restarts the timer panel of a kind for a duration drawn from its upgraded range.</summary>
-    public static void ShowPanel(TypeItems kind) => RunnerHooks.ShowItemPanel?.Invoke(kind, DrawSeconds(kind));
+    /// <summary>Opens or restarts the timer of a kind for a duration drawn from its upgraded range, and its panel on the run display.</summary>
+    public void ShowPanel(TypeItems kind)
+    {
+        itemTimers.Open(kind, DrawSeconds(kind));
+        Modules.SetPanelShowItem(kind, null, this);
+    }
 
     /// <summary>Seconds of a power-up at its upgrade level: a value of its range, to the nearest whole second.</summary>
     public static float DrawSeconds(TypeItems kind)
@@ -159,7 +166,7 @@ public sealed partial class HeroController
     }
 
     /// <summary>Closes every open timer panel of the kind at once, with its removal.</summary>
-    public void RemoveProgress(TypeItems codeItem) => RunnerHooks.EndItemPanel?.Invoke(codeItem);
+    public void RemoveProgress(TypeItems codeItem) => EndItemTimer(codeItem);
 
     /// <summary>The default panel's end: the timer goes and the power-up ends as its panel would end it.</summary>
     public void EndItemTimer(TypeItems kind)
@@ -434,11 +441,11 @@ public sealed partial class HeroController
             Modules.dataMissionsUse = "";
             Modules.SaveDataMissions();
             Modules.panelMissions?.SetActive(false);
-            RunnerHooks.BonusMissionsChallenge?.Invoke(Modules.indexBonusMissions, Modules.totalBonusMissions);
+            BonusPrizes.Grant(Modules.indexBonusMissions, Modules.totalBonusMissions);
         }
         else if (Modules.dataMissionsUse.Length > 0)
         {
-            RunnerHooks.UpdateValueMissions?.Invoke();
+            Modules.Links.UpdateValueMissions?.Invoke();
             Modules.panelMissions?.SetActive(true);
         }
     }
@@ -460,11 +467,11 @@ public sealed partial class HeroController
             Modules.dataChallengeUse = "";
             Modules.SaveDataChallenge();
             Modules.panelChallenge?.SetActive(false);
-            RunnerHooks.BonusMissionsChallenge?.Invoke(Modules.indexBonusChallenge, Modules.totalBonusChallenge);
+            BonusPrizes.Grant(Modules.indexBonusChallenge, Modules.totalBonusChallenge);
         }
         else if (Modules.dataChallengeUse.Length > 0)
         {
-            RunnerHooks.UpdateValueChallenge?.Invoke();
+            Modules.Links.UpdateValueChallenge?.Invoke();
             Modules.panelChallenge?.SetActive(true);
             CancelInvoke(nameof(AudoHideChallenge));
             Invoke(nameof(AudoHideChallenge), 2f);

@@ -4,6 +4,7 @@ using Skyloop.Engine.Core;
 using Skyloop.Engine.Physics;
 using Skyloop.Engine.Rendering;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.Runner;
@@ -173,13 +174,13 @@ public sealed partial class HeroController : Component
         RunMoveHero();
         RunJumpHero();
         RunBackHero();
-        RunnerHooks.FlyBalloon?.Invoke(this);
+        RunFlyBalloon();
         // Bodies in this engine never sleep, so there is nothing to wake.
         if (Modules.statusGame != StatusGame.play) return;
         float y = Transform.Position.Y;
         if (Modules.useBonus && y < -5f)
         {
-            RunnerHooks.SetDownBonusRoad?.Invoke(this, 0);
+            SetDownBonusRoad(0);
             return;
         }
         if (y < FallOutHeight) FallOutOfWorld();
@@ -187,13 +188,15 @@ public sealed partial class HeroController : Component
 
     private void FallOutOfWorld()
     {
+        // Read before the race flag is cleared: only a race has a room to leave.
+        bool inRace = Modules.startViewOnline;
         Modules.startViewOnline = false;
-        RunnerHooks.ResetRoom?.Invoke();
+        if (inRace) Modules.Links.LeaveRoom?.Invoke();
         Modules.statusGame = StatusGame.over;
         // Held still: nothing brings this run back, and an endless fall only loses precision.
         RemoveForceHero(true);
         if (myBody is not null) myBody.IsKinematic = true;
-        RunnerHooks.HandleGameOver?.Invoke();
+        Modules.HandleGameOver();
     }
 
     /// <summary>Marks a display copy (1 or more): no body, no collider, nothing each frame; 2 or more also drops the blob shadow.</summary>
@@ -248,13 +251,13 @@ public sealed partial class HeroController : Component
     }
 
     /// <summary>Timer after a restart: the chaser falls back one step.</summary>
-    public void UpdateFarEnemy() => RunnerHooks.UpdateFarEnemy?.Invoke(this);
+    public void UpdateFarEnemy() => StepEnemyFar();
 
     /// <summary>Timer every 0.5 s: the board's overhead check.</summary>
-    public void CheckCeintBlock() => RunnerHooks.CheckCeintBlock?.Invoke(this);
+    public void CheckCeintBlock() => RunCheckCeintBlock();
 
     /// <summary>The board gesture (double tap, space).</summary>
-    public void UseSkis() => RunnerHooks.UseSkis?.Invoke(this);
+    public void UseSkis() => MountSkis();
 
     /// <summary>The last settled point (read by the chaser).</summary>
     public Vector3 GetOldPoint() => oldPointBefore;
@@ -400,7 +403,7 @@ public sealed partial class HeroController : Component
             return;
         }
         if (!mesStartBack) return;
-        if (RunnerHooks.BackHeroBarrierHit?.Invoke(this) == true && !mesStartBack) return;
+        if (CheckBarrierWhenBack() && !mesStartBack) return;
         var p = Transform.Position;
         float targetX = oldPointBefore.X;
         float step = speedBack * Time.DeltaTime;
@@ -575,7 +578,7 @@ public sealed partial class HeroController : Component
         if (handleJumpSkisWall != 0)
         {
             handleJumpSkisWall = 0;
-            RunnerHooks.GatherBarriers?.Invoke(this);
+            GetCollWhenBack();
             if (doneBackHero)
             {
                 BackHero(0.3f);
@@ -584,11 +587,11 @@ public sealed partial class HeroController : Component
             return;
         }
         RemoveSpeedSlow();
-        if (RunnerHooks.FlightTimerShown?.Invoke() == true) return;
+        if (itemTimers.FlightShown) return;
         bool commonHang = false;
         if (Modules.statusGame == StatusGame.bonusEffect && !overBonusRoad)
         {
-            if (RunnerHooks.BonusRoadApex?.Invoke(this) != true) return;
+            if (!BonusRoadApex()) return;
             commonHang = true;
         }
         if (!commonHang)
@@ -615,19 +618,9 @@ public sealed partial class HeroController : Component
         AddForceHero(SettleForce);
         if (FlightActive)
         {
-            if (RunnerHooks.EndFlight is { } end) end(this);
-            else EndFlightFlags();
+            EndFlightAtApex();
             CameraFollow?.ResetTimeFollow();
         }
-    }
-
-    // Without the power-up rules a flight simply stops being one.
-    private static void EndFlightFlags()
-    {
-        if (Modules.useJumper) Modules.useJumper = false;
-        else if (Modules.useRocket) Modules.useRocket = false;
-        else if (Modules.useCable) Modules.useCable = false;
-        else Modules.useJetBall = false;
     }
 
     /// <summary>The active flight ends at the start of its fall: its fall clip, the style after it, the flight effect off.</summary>
@@ -662,7 +655,7 @@ public sealed partial class HeroController : Component
         addMoreMove = 0;
         if (handleJumpSkisWall != 0)
         {
-            RunnerHooks.GatherBarriers?.Invoke(this);
+            GetCollWhenBack();
             if (doneBackHero)
             {
                 BackHero(1f);
@@ -710,7 +703,8 @@ public sealed partial class HeroController : Component
     {
         var origin = ProbePoint;
         if (!World.Physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out var hit)) return true;
-        if (RunnerHooks.PlatformDropped?.Invoke(hit.Collider!) is bool dropped) return !dropped;
+        // A dropped bonus-road platform is no ground.
+        if (hit.Collider!.GameObject.GetComponent<Track.BonusRoadDown>() is { } platform) return !platform.GetStatusTrap();
         return MathF.Abs(hit.Point.Y - origin.Y) <= heightCheck;
     }
 
@@ -722,7 +716,7 @@ public sealed partial class HeroController : Component
         {
             if (!World.Physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out var hit)) return 0f;
             var col = hit.Collider!;
-            bool? neverDestroy = RunnerHooks.BarrierNeverDestroy?.Invoke(col);
+            bool? neverDestroy = col.GameObject.GetComponent<Track.BarrierInformation>()?.neverDestroy;
             if (col.GameObject.Layer == Layers.Terrain && neverDestroy is null) return hit.Point.Y;
             if (neverDestroy == true) return hit.Point.Y;
             origin = new Vector3(0f, hit.Point.Y - 0.1f, 0f);
@@ -730,33 +724,10 @@ public sealed partial class HeroController : Component
         return 0f;
     }
 
-    // Built-in contact rules until the collision rules take over through RunnerHooks.ContactEnter.
     protected override void OnCollisionEnter(Collision collision)
     {
         if (onlyShowMenu >= 1) return;
-        if (RunnerHooks.ContactEnter is { } rules)
-        {
-            rules(this, collision);
-            return;
-        }
-        bool fromAbove = collision.Normal.Y > 0.5f && RunnerHooks.CanLandOn(collision.Collider);
-        var status = Modules.statusGame;
-        if (status is not (StatusGame.play or StatusGame.flyScene))
-        {
-            if (fromAbove) checkEnterExitCol = collision.GameObject;
-            return;
-        }
-        if (fromAbove)
-        {
-            checkEnterExitCol = collision.GameObject;
-            if (FlightActive || !checkFalling || status == StatusGame.flyScene) return;
-            HandleOnTerrain();
-            if (!isDown) SetReturnRunBasic(false);
-            AutoControlLast();
-            return;
-        }
-        bool side = MathF.Abs(collision.Normal.X) > 0.5f && collision.GameObject.Layer == Layers.Barrier;
-        if (side && !FlightActive && !doneMoveLeftRight) HandleBackHero(1f);
+        ContactRulesEnter(collision);
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -806,6 +777,18 @@ public sealed partial class HeroController : Component
 
     // ---- Tutorial ----
 
+    // The tutorial's hints by their entry's name, in the current language.
+    private static string GuideText(string key) => key switch
+    {
+        "playSwipeLeft" => AllLanguages.Get(AllLanguages.playSwipeLeft),
+        "playSwipeRight" => AllLanguages.Get(AllLanguages.playSwipeRight),
+        "playSwipeUp" => AllLanguages.Get(AllLanguages.playSwipeUp),
+        "playSwipeDown" => AllLanguages.Get(AllLanguages.playSwipeDown),
+        "playUseHoverboard" => AllLanguages.Get(AllLanguages.playUseHoverboard),
+        "playUseHoverbike" => AllLanguages.Get(AllLanguages.playUseHoverbike),
+        _ => "",
+    };
+
     private void AdvanceGuide(int atStep)
     {
         if (Modules.gameGuide != "YES" || Modules.stepGuide != atStep) return;
@@ -814,7 +797,7 @@ public sealed partial class HeroController : Component
         if (panel is null) return;
         string key = atStep switch { 0 => "playSwipeRight", 1 => "playSwipeUp", 2 => "playSwipeDown", _ => "playUseHoverboard" };
         var label = Modules.GetChildObject(panel, "TextGuide")?.GetComponent<UiLabel>();
-        if (label is not null && RunnerHooks.Translate is { } translate) label.Text = translate(key);
+        if (label is not null) label.Text = GuideText(key);
         var arrow = Modules.GetChildObject(panel, "ArrowGuide");
         if (arrow is null) return;
         if (atStep == 3) arrow.SetActive(false);

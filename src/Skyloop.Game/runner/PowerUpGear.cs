@@ -38,8 +38,12 @@ public static class PowerUpGear
         var body = hero.GameObject;
         if (Modules.parSpeedFly is null || Modules.parSpeedFly.IsDestroyed)
         {
-            var lines = EffectPresets.Attach(body, "SpeedLines", EffectPresets.SpeedLines);
-            lines.Transform.LocalPosition = SpeedLinesPlace;
+            // The lines turn with the screen's shape; their own turn undoes the landscape angle, so a wide window keeps them down the track.
+            var turn = new GameObject("SpeedLinesTurn", body.Transform);
+            turn.Transform.LocalPosition = SpeedLinesPlace;
+            turn.AddComponent<RotateParticleSpeed>();
+            var lines = EffectPresets.Attach(turn, "SpeedLines", EffectPresets.SpeedLines);
+            lines.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -RotateParticleSpeed.Angle(16, 9, 15f) * MathF.PI / 180f) * lines.Transform.LocalRotation;
             Modules.parSpeedFly = lines.GameObject;
         }
         if (Modules.parSkisCollider is null || Modules.parSkisCollider.IsDestroyed)

@@ -3,8 +3,9 @@ using Skyloop.Game.State;
 namespace Skyloop.Game.Runner;
 
 /// <summary>
-/// The power-up timers kept on the runner while no run display shows timer panels: one per kind, counted in
-/// fixed steps. Flights always count down; the others stand still during a flight and outside play.
+/// The power-up timers kept on the runner, the one owner of each timed power-up's duration: one per kind, counted
+/// in fixed steps. Flights always count down; the others stand still during a flight and outside play. The run
+/// display's timer panels show these timers and close when they close.
 /// </summary>
 public sealed class PowerUpTimers
 {
@@ -23,6 +24,18 @@ public sealed class PowerUpTimers
 
     /// <summary>True while the timer of a kind runs.</summary>
     public bool IsOpen(TypeItems kind) => open[(int)kind];
+
+    /// <summary>Fixed steps of the timer's full time, and those counted so far (0 when never opened).</summary>
+    public int TotalSteps(TypeItems kind) => total[(int)kind];
+    public int UsedSteps(TypeItems kind) => used[(int)kind];
+
+    /// <summary>Share of the time left, 0..1 (0 when closed).</summary>
+    public float FractionLeft(TypeItems kind)
+    {
+        int k = (int)kind;
+        if (!open[k] || total[k] <= 0) return 0f;
+        return Math.Clamp((float)(total[k] - used[k]) / total[k], 0f, 1f);
+    }
 
     /// <summary>Seconds left on the timer of a kind (0 when closed).</summary>
     public float SecondsLeft(TypeItems kind) =>

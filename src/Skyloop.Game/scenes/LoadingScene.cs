@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Localisation;
+using Skyloop.Game.Platform;
 using Skyloop.Game.Scenes.Visuals;
 using Skyloop.Game.Services;
 using Skyloop.Game.State;
@@ -19,16 +20,31 @@ public static class LoadingScene
 
     public static void Build(GameWorld world, TrackContent content, GameStartOptions options)
     {
-        // The loader wakes before anything else so every later component sees the saved progress.
-        new GameObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
+        // The loader wakes before anything else so every later component sees the saved progress; the resource
+        // registry it names wakes once the wait label exists.
+        var registry = BuildResources(world, options);
+        var loadData = new GameObject(world, "LoadDataGame");
+        loadData.SetActive(false);
+        loadData.AddComponent<LoadDataGame>().listResources = registry.GameObject;
+        loadData.SetActive(true);
         ApplyLanguage(options.Language);
         new GameObject(world, "GetCountryPlayer").AddComponent<GetCountryPlayer>();
 
         // One visual library for every template, so copies share meshes and materials.
         var visuals = new SegmentVisuals();
         SegmentTemplateBuilder.Decorate = visuals.Decorate;
+        // The models challenge tokens copy, kept for the whole program like the pool that holds the tokens.
+        var challengeModels = new GameObject(world, "ListChallenge") { KeepOnLoad = true };
+        challengeModels.SetActive(false);
+        registry.listChallenge = visuals.BuildChallengeModels(challengeModels.Transform);
         var pool = TrackSceneSetup.BuildPool(world, content);
-        var others = HighItemsSetup.Build(world);
+        // The air coins and items of flights and jumps wear the same models as the track's.
+        var others = HighItemsSetup.Build(world, decorate: (mesh, kind) =>
+        {
+            if (kind == TypeItems.coin) visuals.DecorateCoin(mesh);
+            else if (Enum.TryParse(kind.ToString(), ignoreCase: true, out ItemKind item)) visuals.DecoratePickup(item, mesh);
+        });
+        CharacterTemplates.Build(world, CharacterEntry.Builtin);
 
         var canvas = Ui.Canvas(world, "CanvasLoading", 50);
         var root = canvas.GameObject.GetComponent<UiRect>()!;
@@ -46,6 +62,10 @@ public static class LoadingScene
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillAmount = 0f;
 
+        var wait = TextAt(root, "TextWaitAMoment", "", 22f, Center, new Vector2(0, 132), new Vector2(600, 32));
+        registry.textWaitAMoment = wait;
+        registry.GameObject.SetActive(true);
+
         var intro = Curtain(canvas, "EffectOpen");
         intro.startOpen = true;
         var outro = Curtain(canvas, "EffectClose");
@@ -62,6 +82,23 @@ public static class LoadingScene
         loader.nameSceneLoad = MainGameScene.Name;
         loader.GameObject.AddComponent<QuitOnEscapeOrBack>();
         dots.Invoke("StartDots", 0f, dots.CallStart);
+    }
+
+    // The resource registry: sounds, icons and the wait message, handed to the shared state when it wakes.
+    private static ListResourcesGame BuildResources(GameWorld world, GameStartOptions options)
+    {
+        var go = new GameObject(world, "ListResourcesGame") { KeepOnLoad = true };
+        go.SetActive(false);
+        var registry = go.AddComponent<ListResourcesGame>();
+        GameSounds.Dress(registry);
+        // Icons are drawn shapes; timer panels show entry 0 for the board. Avatars are pictures, so the placeholder stays empty.
+        registry.listIconItem.AddRange([ShapeIcons.Kind.Board, ShapeIcons.Kind.Sneaker, ShapeIcons.Kind.Magnet, ShapeIcons.Kind.Rocket,
+            ShapeIcons.Kind.Star, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Coin]);
+        registry.listIconBonus.AddRange([ShapeIcons.Kind.Coin, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star]);
+        registry.iconHeadStart = ShapeIcons.Kind.Rocket;
+        registry.iconScoreBooster = ShapeIcons.Kind.Star;
+        registry.targetFrameRate = options.FrameRate;
+        return registry;
     }
 
     /// <summary>A language asked for at start (a short code such as RU, or a two-letter language such as ja) overrides the saved one for this run only.</summary>

@@ -1,10 +1,14 @@
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Ads;
+using Skyloop.Game.Localisation;
+using Skyloop.Game.Platform;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
 using Skyloop.Game.Runner;
+using Skyloop.Game.Services;
 using Skyloop.Game.UI.Dialogs;
 using Skyloop.Game.UI.Input;
 using Skyloop.Game.UI.Page;
@@ -22,6 +26,7 @@ public static class MainGameScene
     /// <summary>Registers the loading and main scenes and loads the loading scene.</summary>
     public static void Install(GameWorld world, TrackContent content, GameStartOptions options)
     {
+        if (options.ServerAddress is { } server) Modules.SetServerAddress(server);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, content, options));
         world.RegisterScene(Name, w => Build(w, content, options));
         world.LoadSceneNow(LoadingScene.Name);
@@ -37,26 +42,25 @@ public static class MainGameScene
         cam.Near = 0.3f;
         cam.Far = 280f;
         track.MainCamera.AddComponent<WorldBendSync>();
+        SceneLighting.AddHeightFog(track.MainCamera);
         // Authored pace: about 25 units per second at the starting speed, twice that at the cap.
         track.Terrain.numEditSpeed = RunPace;
         // The page shows its own score in the in-run layer.
         track.ScoreLabel.Transform.Parent?.GameObject.SetActive(false);
 
-        // Crashes, bumps and pickups follow the game's rules; a crash offers the save-me after its delay.
-        ContactRules.Install();
-        RunnerHooks.ShowSaveMe = _ => Modules.OfferSaveMe();
-        PowerUpWiring.Install();
+        PageMainGame? page = null;
+        Action<HeroController>? autopilot = null;
         if (options.Autoplay)
-            MainGameCharacters.Autopilot = hero =>
+            autopilot = hero =>
             {
                 var pilot = track.MainCamera.GetComponent<AutoPilot>() ?? track.MainCamera.AddComponent<AutoPilot>();
                 pilot.hero = hero;
                 pilot.terrain = track.Terrain;
                 if (!options.AutoplayLapses) pilot.lapsesPerSecond = 0f;
                 // The built-in player taps the same play button a person does.
-                pilot.TapPlay = () => PageMainGame.Current?.ButtonPlayClick();
+                pilot.TapPlay = () => page?.ButtonPlayClick();
             };
-        var characters = new MainGameCharacters(world, track.MainCamera, options.Autoplay);
+        var characters = new MainGameCharacters(world, track.MainCamera, autopilot);
         // The built-in player needs no tutorial; the saved choice is left as it is.
         if (options.Autoplay) Modules.gameGuide = "NO";
 
@@ -66,61 +70,106 @@ public static class MainGameScene
         var canvas = Ui.Canvas(world, "CanvasMain", 20);
         canvas.Transform.SetParent(main.Transform, false);
 
+        // One avatar loader for every screen; the rivals of the run reload on each return to the menu.
+        var avatars = new AvatarLoader(world.Service<UiPictures>());
+        track.Terrain.avatars = avatars;
+        // The rivals live on the resource registry the loading scene kept; a main scene built alone makes its own.
+        var resources = Modules.listResources is { IsDestroyed: false } kept ? kept : new GameObject(world, "ListResources");
+        if (resources.GetComponent<LoadListEnemy>() is null) resources.AddComponent<LoadListEnemy>();
+        Modules.listResources = resources;
+
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
-        var page = pageObject.AddComponent<PageMainGame>();
+        page = pageObject.AddComponent<PageMainGame>();
+        var ads = new AdvertisingSystem(options.AdHost ?? new DesktopAdHost());
+        page.ads = ads;
         page.mainCamera = track.MainCamera;
         page.autoplay = options.Autoplay;
         page.buildRunner = characters.BuildRunner;
         page.buildChaser = characters.BuildChaser;
+        BuildMenuProps(world, page, characters);
         page.containMainGame = main;
+        page.avatars = avatars;
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         PlayLayout.Build(root, page);
         MenuLayout.Build(root, page);
         BuildToast(world, page);
-        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false);
-        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true);
+        CosmeticPlacement.DecorateInterface(page);
+        CosmeticPlacement.BuildSky(world);
+        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false, page);
+        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true, page);
 
-        var dialogs = BuildDialogs(world, track.MainCamera);
+        var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
+        AdWiring.Install(ads, dialogs);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
-        page.containShopItem = ShopSetup.Build(world, options.Shop, page, dialogs.Video);
+        page.containShopItem = ShopSetup.Build(world, options.Shop, page, dialogs.Video, ads);
+
+        // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
+        page.links = new RunLinks
+        {
+            Dialogs = new DialogBridge(dialogs),
+            Ads = new NoRunAds(),
+            ShowMissionsChallenge = page.ShowMissionsChallenge,
+            // A crash that offers only the key revival shows the host's pop-up first.
+            ShowPopAd = ads.ADShowPop,
+        }.Validate();
+        if (page.MissingSceneReferences() is { Count: > 0 } missing)
+            throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
         flow.page = pageObject;
     }
 
-    // Every dialog on its own canvas, answering the run's calls.
-    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera)
+    // The parked car's template and the marker the runner steps to when a run starts.
+    private static void BuildMenuProps(GameWorld world, PageMainGame page, MainGameCharacters characters)
     {
-        var dialogs = DialogSet.Build(world);
+        var props = new GameObject(world, "MenuProps");
+        props.SetActive(false);
+        // Parked at an angle, nose toward the runner's lane.
+        page.policeCar = Models.PoliceCarModel.Build(props.Transform, -24f);
+        var marker = new GameObject(world, "PointShowHero");
+        marker.Transform.Position = RunnerStartMark;
+        characters.pointShowHero = marker;
+    }
+
+    /// <summary>Where the runner stands as the start animation begins: a step back, so it dashes into its run place.</summary>
+    public static readonly System.Numerics.Vector3 RunnerStartMark = new(0f, 0f, -2.2f);
+
+    // Every dialog on its own canvas, answering the run's calls.
+    private static DialogSet BuildDialogs(GameWorld world, GameObject mainCamera, AdvertisingSystem ads, PageMainGame page, BrowserOpener browser)
+    {
+        var dialogs = DialogSet.Build(world, ads: ads);
         var hooks = dialogs.Hooks;
+        // The privacy-policy and store pages open in the desktop's browser; without one the player is told.
+        hooks.OpenUrl = url =>
+        {
+            var result = browser.Open(url);
+            if (result == BrowserOpenResult.NoTool) page.ShowToast(AllLanguages.Get(AllLanguages.menuNoBrowser));
+            else if (result != BrowserOpenResult.Opened) Console.Error.WriteLine($"The browser was not opened on {url}: {result}.");
+        };
         hooks.Revive = Modules.RebornNow;
         hooks.EndRun = Modules.HandleGameOver;
-        hooks.GoHome = () => PageMainGame.Current?.AbandonRun();
+        hooks.GoHome = page.AbandonRun;
         hooks.SensitivityChanged = () => mainCamera.GetComponent<TouchInput>()?.UpdateValueSensitivity();
-        hooks.LanguageChanged = () => PageMainGame.Current?.ChangeAllLanguage();
+        hooks.LanguageChanged = page.ChangeAllLanguage;
         hooks.MusicHolder = () => mainCamera;
-        var input = mainCamera.GetComponent<TouchInput>();
-        if (input is not null)
-        {
-            input.PauseRequested += () => dialogs.RequestPause();
-            input.NoMessageShown = () => !dialogs.AnyShown;
-        }
-        RunDialogs.Current = new DialogBridge(dialogs);
+        // The back key reaches the pause through the main page, which also knows its own rating box.
         return dialogs;
     }
 
     // A short note over everything, for pages still to come.
     private static void BuildToast(GameWorld world, PageMainGame page)
     {
-        var canvas = Ui.Canvas(world, "CanvasToast", 60);
+        // Above the dialogs: a note may answer a dialog's button.
+        var canvas = Ui.Canvas(world, "CanvasToast", DialogSet.CanvasOrder + 10);
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         var panel = PageStyle.PanelAt(root, "Toast", PageStyle.Bottom, new System.Numerics.Vector2(0, -192), new System.Numerics.Vector2(400, 56),
             PageStyle.NavySolid, 28f);
         panel.RaycastTarget = false;
         page.textToast = PageStyle.Text(panel.Rect, "Text", "", 24f);
         page.panelToast = panel.GameObject;
+        CosmeticPlacement.DecorateToast(panel, page.textToast);
         panel.GameObject.SetActive(false);
     }
 }

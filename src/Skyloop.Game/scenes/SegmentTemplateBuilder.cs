@@ -147,7 +147,9 @@ public static class SegmentTemplateBuilder
             AddBox(obj, new Vector3(piece.Width, piece.Height, piece.Length), new Vector3(0f, piece.Height / 2f, 0f), trigger: false);
         }
 
-        if (piece.SpeedMove != 0f || piece.Other is not null || piece.PercentShow < 100)
+        // Every barrier in the lanes is armed like the others, so it leaves the stretch in front of a starting
+        // runner, the tutorial and flights free whatever its kind. Side walls stand off the lanes and stay.
+        if (piece.Kind != PieceKind.Wall || piece.SpeedMove != 0f || piece.Other is not null || piece.PercentShow < 100)
         {
             var c = obj.AddComponent<BarrierController>();
             c.lengthBarrier = piece.Length;

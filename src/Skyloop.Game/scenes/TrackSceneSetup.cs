@@ -83,6 +83,8 @@ public static class TrackSceneSetup
         label.OutlineWidth = 3f;
         rect.GameObject.AddComponent<Banner>();
         rect.GameObject.SetActive(false);
+        // Every banner copy sounds as it appears.
+        rect.GameObject.AddComponent<Effects.PlayAudioOnEnable>();
         return rect.GameObject;
     }
 }

@@ -1,6 +1,6 @@
 namespace Skyloop.Game.State;
 
-/// <summary>The dialogs the run lifecycle opens; the dialog subsystem supplies the real ones through <see cref="RunDialogs.Current"/>.</summary>
+/// <summary>The dialogs the run lifecycle opens; the scene builder hands the real ones over in <see cref="RunLinks.Dialogs"/>.</summary>
 public interface IRunDialogs
 {
     /// <summary>Opens the save-me offer (with the video option when <paramref name="withVideo"/>) and starts its countdown.</summary>

@@ -153,6 +153,31 @@ public static partial class Modules
         return found;
     }
 
+    /// <summary>
+    /// Switches the drawing of <paramref name="tran"/> and its descendants: meshes are shown or hidden (they stay
+    /// registered), particle emitters run or stop. Children named in <paramref name="nameStop"/> are skipped with
+    /// everything under them.
+    /// </summary>
+    public static void SetAllRenderer(GameObject? tran, IReadOnlyCollection<string>? nameStop, bool status)
+    {
+        if (tran is null) return;
+        for (int i = 0; i < tran.ComponentCount; i++)
+        {
+            switch (tran.GetComponentAt(i))
+            {
+                case Skyloop.Engine.Rendering.MeshRenderer r: r.Visible = status; break;
+                case Skyloop.Engine.Effects.ParticleEmitter e: e.Enabled = status; break;
+            }
+        }
+        var t = tran.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (nameStop is not null && nameStop.Contains(child.Name)) continue;
+            SetAllRenderer(child, nameStop, status);
+        }
+    }
+
     /// <summary>Puts <paramref name="parent"/> (and with <paramref name="includeChildren"/> its descendants) on the named layer; an unknown name changes nothing.</summary>
     public static void SetLayer(GameObject? parent, string layerName, bool includeChildren)
     {

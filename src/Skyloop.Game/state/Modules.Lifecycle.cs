@@ -58,9 +58,9 @@ public static partial class Modules
         showScorePlay = false;
         runGameOverEffect = getPointFirst = false;
 
-        LifecycleHooks.ResetMissions?.Invoke();
+        runLinks?.ResetMissions?.Invoke();
         panelCrackGlass?.SetActive(false);
-        LifecycleHooks.RefreshRivals?.Invoke();
+        listResources?.GetComponent<Services.LoadListEnemy>()?.CallStart();
         panelHighScoreNow?.SetActive(false);
         panelViewEnemy?.SetActive(false);
         panelBonus?.SetActive(false);
@@ -113,14 +113,14 @@ public static partial class Modules
     public static void RebornNow()
     {
         var hero = mainCharacter;
-        if (hero is not null) LifecycleHooks.ResetItemUse?.Invoke(hero);
-        RebornGame();
         var controller = hero?.GetComponent<HeroController>();
+        controller?.ResetItemUse();
+        RebornGame();
         controller?.ReStart();
         PlayEffect(parReborn);
         PlayAudioClipFree(audioParReborn, false);
         if (hero is not null) ClearWay(hero);
-        if (hero is not null) LifecycleHooks.RestartChaser?.Invoke(hero);
+        controller?.myEnemy?.ReStart(false);
         if (controller is not null) controller.statusHero = StatusHero.run;
         countRevivals++;
     }
@@ -176,16 +176,25 @@ public static partial class Modules
     public static void HandleGameOver()
     {
         CheckShowAds();
-        UpdateIndexRunTerrain();
-        showScorePlay = true;
-        totalCoin += coinPlayer;
-        SaveCoin();
-        countRunsEnded++;
-        RecordRunEnd();
-        if (scorePlayer > totalScore)
+        bool newBest;
+        // The run's coins, best score and position reach the disk in one write: a kill keeps all or none.
+        using (SaveLoadData.OneFlush())
         {
-            totalScore = scorePlayer;
-            SaveScore();
+            UpdateIndexRunTerrain();
+            showScorePlay = true;
+            totalCoin = SaturatingAdd(totalCoin, coinPlayer);
+            SaveCoin();
+            countRunsEnded++;
+            RecordRunEnd();
+            newBest = ScoreRounding.Beats(scorePlayer, totalScore);
+            if (newBest)
+            {
+                totalScore = scorePlayer;
+                SaveScore();
+            }
+        }
+        if (newBest)
+        {
             OpenPage(containHighScore);
             return;
         }
@@ -209,16 +218,17 @@ public static partial class Modules
     public static void ShowBonusFirst()
     {
         PayBonusFirst();
-        RunDialogs.Current.ShowBonusFirst();
+        Links.RunDialogs.ShowBonusFirst();
     }
 
     /// <summary>Coins of the first-run bonus.</summary>
     public const int BonusFirstCoins = 5000;
 
-    /// <summary>Pays the first-run bonus: the coins, the reward board, and the saved flag that it was paid.</summary>
+    /// <summary>Pays the first-run bonus: the coins, the reward board, and the saved flag that it was paid, in one flush so it cannot pay twice.</summary>
     public static void PayBonusFirst()
     {
-        totalCoin += BonusFirstCoins;
+        using var once = SaveLoadData.OneFlush();
+        totalCoin = SaturatingAdd(totalCoin, BonusFirstCoins);
         SaveCoin();
         if (!listSkisUnlock.Contains(codeSkisReward))
         {
@@ -237,7 +247,7 @@ public static partial class Modules
             runTimeShowInterstitial += 1;
             return;
         }
-        var ads = RunAds.Current;
+        var ads = Links.RunAds;
         if (ads.HasInterstitial)
         {
             ads.ShowInterstitial();
@@ -256,14 +266,15 @@ public static partial class Modules
         if (statusGame == StatusGame.stop) return;
         if (startViewOnline)
         {
-            LifecycleHooks.CancelRoom?.Invoke();
+            Links.LeaveRoom?.Invoke();
             return;
         }
         if (statusGame != StatusGame.over) return;
-        bool video = RunAds.Current.HasRewardedVideo && runTimeShowAdsSaveMe < timeShowAdsSaveMe;
+        var links = Links;
+        bool video = links.RunAds.HasRewardedVideo && runTimeShowAdsSaveMe < timeShowAdsSaveMe;
         if (video) runTimeShowAdsSaveMe += 1;
-        else LifecycleHooks.ShowPopAd?.Invoke();
-        RunDialogs.Current.ShowSaveMe(video);
+        else links.ShowPopAd?.Invoke();
+        links.RunDialogs.ShowSaveMe(video);
     }
 
     /// <summary>Banks a run left from the pause dialog: advert counter, run position, best score and coins; no result pages.</summary>
@@ -271,7 +282,7 @@ public static partial class Modules
     {
         CheckShowAds();
         UpdateIndexRunTerrain();
-        if (scorePlayer > totalScore)
+        if (ScoreRounding.Beats(scorePlayer, totalScore))
         {
             totalScore = scorePlayer;
             SaveScore();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skyloop.Engine.Maths;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Platform;
 
@@ -15,12 +14,13 @@ public static partial class Modules
     {
         SaveLoadData.khoaBiMat = DeviceKey();
 
-        totalScore = DecodeInt(Load(SaveKeys.Score, EncodeInt(Rounding.ToInt(totalScore))));
-        totalCoin = DecodeInt(Load(SaveKeys.Coin, "0"));
-        totalKey = DecodeInt(Load(SaveKeys.Key, "0"));
-        totalSkis = DecodeInt(Load(SaveKeys.Skis, "5"));
-        totalHeadStart = DecodeInt(Load(SaveKeys.HeadStart, allowHoverbike ? "3" : "0"));
-        totalScoreBooster = DecodeInt(Load(SaveKeys.ScoreBooster, "0"));
+        totalScore = DecodeInt(Load(SaveKeys.Score, EncodeInt(ScoreRounding.Shown(totalScore))));
+        // Counts cannot be owed: a negative one read from the store is 0.
+        totalCoin = DecodeCount(Load(SaveKeys.Coin, "0"));
+        totalKey = DecodeCount(Load(SaveKeys.Key, "0"));
+        totalSkis = DecodeCount(Load(SaveKeys.Skis, "5"));
+        totalHeadStart = DecodeCount(Load(SaveKeys.HeadStart, allowHoverbike ? "3" : "0"));
+        totalScoreBooster = DecodeCount(Load(SaveKeys.ScoreBooster, "0"));
 
         codeHeroUse = Load(SaveKeys.BodyHero, "008");
         codeSkisUse = Load(SaveKeys.SkisHero, "003");

@@ -11,11 +11,16 @@ public static partial class Modules
 {
     private static readonly List<int> UsedSlots = new(8);
 
-    /// <summary>Opens the timer panel of a power-up, or restarts the full time of the one already shown. <paramref name="icon"/> may be a <see cref="ShapeIcons.Kind"/>.</summary>
-    public static void SetPanelShowItem(TypeItems codeItem, object? icon)
+    /// <summary>
+    /// Opens the timer panel of a power-up, or shows again the one already open. The panel shows the time of
+    /// <paramref name="owner"/>'s timer of that kind (the registered runner's when null) and closes when it closes;
+    /// without a runner no panel opens. <paramref name="icon"/> may be a <see cref="ShapeIcons.Kind"/>.
+    /// </summary>
+    public static void SetPanelShowItem(TypeItems codeItem, object? icon, Runner.HeroController? owner = null)
     {
         var holder = containMesItems;
-        if (holder is null) return;
+        owner ??= mainCharacter is { IsDestroyed: false } main ? main.GetComponent<Runner.HeroController>() : null;
+        if (holder is null || owner is null) return;
         var t = holder.Transform;
         UsedSlots.Clear();
         for (int i = 0; i < t.ChildCount; i++)
@@ -25,6 +30,7 @@ public static partial class Modules
             if (panel.codeItemNow == codeItem && !panel.Closing)
             {
                 panel.GameObject.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.OpenTrigger);
+                panel.owner = owner;
                 panel.ResetTime(GetTimeItemUse(codeItem));
                 return;
             }
@@ -45,6 +51,7 @@ public static partial class Modules
         show.numberSlot = slot;
         show.codeItemNow = codeItem;
         show.timeUseItem = GetTimeItemUse(codeItem);
+        show.owner = owner;
 
         var iconHolder = GetChildObject(copy, "Icon")?.GetComponent<UiRect>();
         if (iconHolder is not null)

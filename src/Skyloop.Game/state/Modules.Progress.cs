@@ -16,8 +16,8 @@ public static partial class Modules
     public static int totalSkis = 5;
     public static int totalScoreBooster = 0;
     public static int totalHeadStart = 0;
-    /// <summary>Best score so far.</summary>
-    public static float totalScore = 100f;
+    /// <summary>Best score so far; 0 until a run has scored, so no best is shown that the player never made.</summary>
+    public static float totalScore = 0f;
     /// <summary>Mystery boxes picked up in the current run (not saved).</summary>
     public static int totalMysteryBox = 0;
     /// <summary>Score the player is chasing in the running display.</summary>
@@ -96,7 +96,8 @@ public static partial class Modules
     // ---- Missions and challenges ----
 
     public static List<GameObject> listMissions = [];
-    public static List<GameObject> listChallenge = [];
+    /// <summary>The model a challenge token shows for each value it may stand for.</summary>
+    public static List<ListChallengeClass> listChallenge = [];
     /// <summary>Set at start when the calendar day changed.</summary>
     public static bool newMissions = false;
     public static bool newChallenge = false;

@@ -92,6 +92,12 @@ public static partial class Modules
     public static GameObject? textDebug;
     /// <summary>The track's report of the run position, asked at game over.</summary>
     public static IRunPositionReport? runPositionReport;
+    /// <summary>The main scene's run links (dialogs, adverts, page), registered by the main page when it is created.</summary>
+    public static RunLinks? runLinks;
+
+    /// <summary>The registered run links; throws when no main page has registered them.</summary>
+    public static RunLinks Links => runLinks ?? throw new InvalidOperationException(
+        "No run links registered: the main page registers the links the scene builder hands it.");
 
     // ---- Resources (resource registry) ----
 

@@ -4,6 +4,9 @@ namespace Skyloop.Game.State;
 public static partial class Modules
 {
     public static StatusGame statusGame = StatusGame.menu;
+
+    /// <summary>A run is under way: in play, in a balloon flight or on the way to or from the bonus road (the states a pause may stop).</summary>
+    public static bool RunUnderWay => statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect;
     /// <summary>World speed factor, raised during a run up to <see cref="maxSpeedGame"/>.</summary>
     public static float speedGame = 0.78f;
     public static float maxSpeedGame = 1.5f;

@@ -7,7 +7,7 @@ namespace Skyloop.Game.State;
 // Save operations: each writes its key through the protected store at once, with a flush.
 public static partial class Modules
 {
-    public static void SaveScore() => SaveInt(SaveKeys.Score, Rounding.ToInt(totalScore));
+    public static void SaveScore() => SaveInt(SaveKeys.Score, ScoreRounding.Shown(totalScore));
     public static void SaveCoin() => SaveInt(SaveKeys.Coin, totalCoin);
     public static void SaveKey() => SaveInt(SaveKeys.Key, totalKey);
     public static void SaveSkis() => SaveInt(SaveKeys.Skis, totalSkis);
@@ -111,12 +111,29 @@ public static partial class Modules
 
     internal static string EncodeInt(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Decimal text to int; a leading "-" negates (every "-" is dropped, as the fixed-point reader does).</summary>
+    /// <summary>
+    /// Decimal text to int; a leading "-" negates (every "-" is dropped, as the fixed-point reader does).
+    /// Read as <see cref="IntParseFast"/> does, but a value past the 32-bit range saturates instead of wrapping.
+    /// </summary>
     internal static int DecodeInt(string text)
     {
-        if (text.StartsWith('-')) return unchecked(-IntParseFast(text.Replace("-", "", StringComparison.Ordinal)));
-        return IntParseFast(text);
+        bool negative = text.StartsWith('-');
+        if (negative) text = text.Replace("-", "", StringComparison.Ordinal);
+        long value = 0;
+        foreach (char c in text)
+        {
+            value = (value * 10) + (c - '0');
+            if (value > int.MaxValue || value < int.MinValue) { value = value > 0 ? int.MaxValue + 1L : int.MinValue - 1L; break; }
+        }
+        if (negative) value = -value;
+        return (int)Math.Clamp(value, int.MinValue, int.MaxValue);
     }
+
+    /// <summary>A count read from the store: as <see cref="DecodeInt"/>, and never below 0.</summary>
+    internal static int DecodeCount(string text) => Math.Max(0, DecodeInt(text));
+
+    /// <summary>a + b held at the ends of the 32-bit range.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     /// <summary>Value × 1000, rounded halves to even, as decimal text: -1.25 → "-1250".</summary>
     internal static string EncodeFixed(float value) => EncodeInt(Rounding.ToInt((double)value * 1000d));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyloop.Contracts;
 
 namespace Skyloop.Game.State;
 
@@ -18,7 +19,7 @@ public static partial class Modules
     public const int MaxUseGame = 1000;
 
     /// <summary>Where the game's own server answers unless the program is told otherwise.</summary>
-    public const string DefaultServerAddress = "http://127.0.0.1:5217";
+    public const string DefaultServerAddress = ServiceAddress.Default;
 
     // ---- Power-up durations: (min, max) seconds ----
 
@@ -78,8 +79,8 @@ public static partial class Modules
 
     // ---- Web services (deployment settings; see SetServerAddress) ----
 
-    private const string PathPost = "/ranking/post", PathGet = "/ranking/get", PathGetCountry = "/ranking/country",
-        PathGetMultiplayer = "/ranking/multiplayer", PathMissions = "/missions", PathChallenge = "/challenge",
+    private const string PathPost = ServicePaths.Report, PathGet = ServicePaths.World, PathGetCountry = ServicePaths.Country,
+        PathGetMultiplayer = ServicePaths.Online, PathMissions = ServicePaths.Missions, PathChallenge = ServicePaths.Challenge,
         PathIcon = "/icon.png", PathChange = "/ChangeLink.php", PathPrivacy = "/privacy";
 
     public static string linkPost = DefaultServerAddress + PathPost;

@@ -222,6 +222,13 @@ public sealed class HighItemsController : Component
         var emitter = FirstIdle(pool);
         if (emitter is null) return;
         emitter.Transform.Position = position;
+        if (emitter.GameObject.GetComponent<Effects.PlayParticle>() is { } effect)
+        {
+            emitter.GameObject.SetActive(true);
+            emitter.Stop(clear: true);
+            effect.Play(typeCoin);
+            return;
+        }
         Play(emitter);
         var sound = emitter.GameObject.GetComponent<AudioSource>()?.Clip;
         if (sound is not null) Modules.PlayAudioClipFree(sound, typeCoin);

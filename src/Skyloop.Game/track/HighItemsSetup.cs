@@ -31,16 +31,12 @@ public static class HighItemsSetup
     public const float PickupRadius = 0.5f;
 
     /// <summary>
-    /// Called for every air coin and item made, so the renderer can attach its model under the "mesh" child;
-    /// set before <see cref="Build"/>.
-    /// </summary>
-    public static Action<GameObject, TypeItems>? Decorate { get; set; }
-
-    /// <summary>
     /// The controller on <see cref="Modules.poolOthers"/>, made with full pools when there is none yet.
-    /// <paramref name="coinSound"/> and <paramref name="itemSound"/> are the pickup sounds of the taken effects.
+    /// <paramref name="coinSound"/> and <paramref name="itemSound"/> are the pickup sounds of the taken effects;
+    /// <paramref name="decorate"/> attaches the model of every air coin and item under its "mesh" child.
     /// </summary>
-    public static HighItemsController Build(GameWorld world, TerrainController? terrain = null, AudioClip? coinSound = null, AudioClip? itemSound = null)
+    public static HighItemsController Build(GameWorld world, TerrainController? terrain = null, AudioClip? coinSound = null, AudioClip? itemSound = null,
+        Action<GameObject, TypeItems>? decorate = null)
     {
         var holder = Modules.poolOthers;
         var existing = holder?.GetComponent<HighItemsController>();
@@ -53,9 +49,9 @@ public static class HighItemsSetup
         Modules.poolOthers = holder;
         var c = holder.AddComponent<HighItemsController>();
         c.terrain = terrain;
-        for (int i = 0; i < CoinCount; i++) c.listCoins.Add(Pickup(holder, "airCoin", TypeItems.coin));
+        for (int i = 0; i < CoinCount; i++) c.listCoins.Add(Pickup(holder, "airCoin", TypeItems.coin, decorate));
         foreach (var kind in RandomPowerUp.Kinds)
-            for (int i = 0; i < ItemsPerKind; i++) c.listItems.Add(Pickup(holder, "airItem." + kind, kind));
+            for (int i = 0; i < ItemsPerKind; i++) c.listItems.Add(Pickup(holder, "airItem." + kind, kind, decorate));
         for (int i = 0; i < EffectCount; i++)
         {
             c.listParCoins.Add(Effect(holder, "parCoin", EffectPresets.CoinSparkle, null));
@@ -65,7 +61,7 @@ public static class HighItemsSetup
         return c;
     }
 
-    private static GameObject Pickup(GameObject holder, string name, TypeItems kind)
+    private static GameObject Pickup(GameObject holder, string name, TypeItems kind, Action<GameObject, TypeItems>? decorate)
     {
         var obj = new GameObject(name, holder.Transform);
         var sphere = obj.AddComponent<SphereCollider>();
@@ -75,7 +71,7 @@ public static class HighItemsSetup
         item.typeItem = kind;
         item.heightItem = true;
         item.meshShow = new GameObject("mesh", obj.Transform);
-        Decorate?.Invoke(obj, kind);
+        decorate?.Invoke(item.meshShow, kind);
         obj.SetActive(false);
         return obj;
     }
@@ -86,6 +82,8 @@ public static class HighItemsSetup
         var obj = new GameObject(name, holder.Transform);
         preset(obj.AddComponent<ParticleEmitter>());
         if (sound is not null) obj.AddComponent<AudioSource>().Clip = sound;
+        // Played on request with its sound through the shared sound pool.
+        obj.AddComponent<Effects.PlayParticle>().audioPlay = sound;
         return obj;
     }
 }

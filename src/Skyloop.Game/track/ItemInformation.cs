@@ -45,6 +45,8 @@ public sealed class ItemInformation : Component
     public static Action<ItemInformation>? Redress { get; set; }
 
     private bool? randomPowerUp;
+    // The template of the value model now under meshShow, so a token re-armed for the same value keeps its copy.
+    private GameObject? valueModel;
     private Transform? gateHome;
     private Vector3 gateLocalPosition;
     private Quaternion gateLocalRotation;
@@ -86,7 +88,7 @@ public sealed class ItemInformation : Component
         }
         if (typeItem is TypeItems.missions or TypeItems.challenge)
         {
-            if (!ChooseToken(this))
+            if (!ChooseToken(this) || (typeItem == TypeItems.challenge && !ShowValueModel()))
             {
                 GameObject.SetActive(false);
                 return;
@@ -99,6 +101,33 @@ public sealed class ItemInformation : Component
             Redress?.Invoke(this);
         }
         startNow = true;
+    }
+
+    // A challenge token shows the model of the value it stands for; a value without a model cannot be collected
+    // by sight, so the token is not shown at all.
+    private bool ShowValueModel()
+    {
+        GameObject? model = null;
+        foreach (var entry in Modules.listChallenge)
+        {
+            if (!string.Equals(entry.value, valueText, StringComparison.Ordinal)) continue;
+            model = entry.model;
+            break;
+        }
+        if (model is null || model.IsDestroyed) return false;
+        if (ReferenceEquals(model, valueModel) && meshShow is { IsDestroyed: false }) return true;
+        if (meshShow is not null)
+        {
+            meshShow.SetActive(false);
+            meshShow.Destroy();
+        }
+        var copy = GameObject.Instantiate(model, Transform);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        copy.SetActive(true);
+        meshShow = copy;
+        valueModel = model;
+        return true;
     }
 
     /// <summary>Disarms the pickup and stops its spin (taken, pulled in, or cleared).</summary>

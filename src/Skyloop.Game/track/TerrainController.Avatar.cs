@@ -1,8 +1,6 @@
-using System.Collections;
 using Skyloop.Engine.Core;
-using Skyloop.Engine.Timing;
 using Skyloop.Engine.UI;
-using Skyloop.Engine.Web;
+using Skyloop.Game.Services;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.Track;
@@ -12,11 +10,8 @@ public sealed partial class TerrainController
     private bool effectShownOnce;
     private bool loadStartedOnce;
 
-    /// <summary>
-    /// Turns downloaded picture bytes into a picture name for a <see cref="UiImage"/> (the renderer decodes the
-    /// lower-left 128 × 128 region and registers it); null leaves the placeholder.
-    /// </summary>
-    public static Func<byte[], string?>? PictureFromBytes { get; set; }
+    /// <summary>Downloads the next rival's avatar into the rival panel; handed by the scene builder. Without one the placeholder stays.</summary>
+    public AvatarLoader? avatars;
 
     /// <summary>Shows the pass-a-target pop-up with a picture and a text for one second; at most one per 0.2 s.</summary>
     public void CreateEffectAvatar(object? picture, string text)
@@ -33,44 +28,37 @@ public sealed partial class TerrainController
         Invoke("DestroyEffectAvatar", 1f, copy.Destroy);
     }
 
-    /// <summary>Downloads an avatar into the next-target panel's "Avatar" picture; at most one per 0.2 s; failures keep the placeholder.</summary>
+    /// <summary>
+    /// Downloads an avatar into the next-target panel's "Avatar" picture; at most one per 0.2 s, and an address asked
+    /// for sooner waits out the rest of that time (several rivals passed at once still end on the right picture).
+    /// Failures keep the placeholder.
+    /// </summary>
     public void LoadImage(string url)
     {
         float now = Time.GameSeconds;
-        if (loadStartedOnce && now - oldTimeLoad < 0.2f) return;
+        CancelInvoke(nameof(LoadImage));
+        if (loadStartedOnce && now - oldTimeLoad < 0.2f)
+        {
+            Invoke(nameof(LoadImage), 0.2f - (now - oldTimeLoad), () => LoadImage(url));
+            return;
+        }
         loadStartedOnce = true;
         oldTimeLoad = now;
-        if (url == "Null" || !IsActiveAndEnabled) return;
-        StartCoroutine(WaitImage(WebRequest.GetBytes(url)));
-    }
-
-    private IEnumerator WaitImage(WebRequest request)
-    {
-        var poll = new WaitForSeconds(Modules.requestTime);
-        while (!request.IsDone) yield return poll;
-        try
-        {
-            var bytes = request.Bytes;
-            var panel = Modules.panelHighScoreNow;
-            if (request.Error is null && bytes is { Length: > 0 } && panel is not null && PictureFromBytes is not null)
-            {
-                string? picture = PictureFromBytes(bytes);
-                if (picture is not null) SetPicture(panel, picture);
-            }
-        }
-        finally
-        {
-            request.Dispose();
-        }
+        var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<UiImage>();
+        if (avatars is null || image is null || !IsActiveAndEnabled) return;
+        StartCoroutine(avatars.Load(url, image));
     }
 
     private static object? PictureOf(GameObject holder) => Modules.GetChildObject(holder, "Avatar")?.GetComponent<UiImage>()?.Sprite;
 
-    // Pictures are picture names for the interface; anything else clears to no picture.
-    private static void SetPicture(GameObject holder, object? picture)
+    // Pictures are picture names for the interface; anything else is the placeholder.
+    private void SetPicture(GameObject holder, object? picture)
     {
         var image = Modules.GetChildObject(holder, "Avatar")?.GetComponent<UiImage>();
-        if (image is not null) image.Sprite = picture as string;
+        if (image is null) return;
+        if (picture is string name) image.Sprite = name;
+        else if (avatars is not null) avatars.ShowDefault(image);
+        else image.Sprite = null;
     }
 
     private static string LabelTextOf(GameObject holder, string child) =>

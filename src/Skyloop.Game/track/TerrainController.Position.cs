@@ -73,27 +73,13 @@ public sealed partial class TerrainController
         scene >= 0 && scene < SceneCount && (listIndexScenesNormal.Count == 0 || listIndexScenesNormal.Contains(scene));
 
     // A saved position from other authored data (or a tampered store) must not be streamed from: it has to
-    // name a normal scene, a code position inside it, and codes that fit the positions they will be placed at.
+    // name a normal scene and a code position inside it. Its code list is not checked here: a code that does
+    // not match its place is consumed while placing and the regular segment is used, so only that
+    // substitution is lost, not the place in the scene.
     private bool SavedPositionFits()
     {
         if (!IsNormalScene(indexScenesNow)) return false;
         int n = SceneLength(indexScenesNow);
-        if (runCodeTerrain < 0 || runCodeTerrain >= n || !float.IsFinite(pointCodeTerrain)) return false;
-        if (listCodeTerrain.Length == 0) return true;
-
-        var codes = poolTerrains!.listSceneTerrain[indexScenesNow].listTerrain;
-        var uses = poolTerrains.listUseTerrain[indexScenesNow].listTerrain;
-        bool tutorial = Modules.gameGuide == "YES";
-        int p = runCodeTerrain;
-        foreach (string part in listCodeTerrain.Split(';'))
-        {
-            if (p >= n) p = 0;
-            if (tutorial && p >= maxShowTerrainFront) p = 0;
-            bool regular = string.Equals(part, codes[p], StringComparison.Ordinal);
-            var alternatives = InfoAt(uses, p)?.listTerrainRan;
-            if (!regular && (alternatives is null || !alternatives.Contains(part))) return false;
-            p++;
-        }
-        return true;
+        return runCodeTerrain >= 0 && runCodeTerrain < n && float.IsFinite(pointCodeTerrain);
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyloop.Engine.Core;
-using Skyloop.Engine.Maths;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.Track;
@@ -15,7 +15,7 @@ public sealed partial class TerrainController
 
     /// <summary>The score as shown in the run: rounded half to even, at least eight digits with leading zeros.</summary>
     public static string FormatScore(double score) =>
-        Rounding.ToInt(score).ToString(CultureInfo.InvariantCulture).PadLeft(8, '0');
+        ScoreRounding.Shown(score).ToString(CultureInfo.InvariantCulture).PadLeft(8, '0');
 
     protected override void Update()
     {
@@ -144,7 +144,7 @@ public sealed partial class TerrainController
     {
         var obj = Modules.textScorePlay;
         if (obj is null) return;
-        int value = Rounding.ToInt(Modules.scorePlayer);
+        int value = ScoreRounding.Shown(Modules.scorePlayer);
         // Only a changed number makes a new text.
         if (value == shownScore && ReferenceEquals(obj, shownScoreObject)) return;
         var label = obj.GetComponentInChildren<UiLabel>();
@@ -158,7 +158,7 @@ public sealed partial class TerrainController
     {
         var obj = Modules.textHighScore;
         if (obj is null) return;
-        int value = Rounding.ToInt(target - Modules.scorePlayer);
+        int value = ScoreRounding.Shown(target) - ScoreRounding.Shown(Modules.scorePlayer);
         if (value == shownRemaining && ReferenceEquals(obj, shownRemainingObject)) return;
         var label = obj.GetComponentInChildren<UiLabel>();
         if (label is null) return;
@@ -192,7 +192,7 @@ public sealed partial class TerrainController
         {
             SetPicture(panel, Modules.iconAvatarNull);
             if (last - 1 < Modules.fbAvatarEnemy.Count) LoadImage(Modules.fbAvatarEnemy[last - 1]);
-            if (last - 1 < Modules.fbNameEnemy.Count) SetLabelText(panel, "TextHighScore", Modules.fbNameEnemy[last - 1].ToUpperInvariant());
+            if (last - 1 < Modules.fbNameEnemy.Count) SetLabelText(panel, "TextHighScore", AllLanguages.Escape(Modules.fbNameEnemy[last - 1].ToUpperInvariant()));
             Modules.totalScoreNow = scores[last - 1];
         }
         scores.RemoveAt(last);

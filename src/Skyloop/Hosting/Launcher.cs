@@ -19,6 +19,13 @@ public static class Launcher
 {
     public static int Run(ProgramOptions o)
     {
+        if (!o.Headless && NoDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine("There is no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set). " +
+                "Run with --headless, or under a virtual display: xvfb-run -a dotnet run -c Release --project src/Skyloop");
+            return 1;
+        }
+
         var world = new GameWorld();
         world.Screen.Width = o.Width;
         world.Screen.Height = o.Height;
@@ -26,17 +33,29 @@ public static class Launcher
         InstallServices(world, o);
 
         var script = GameHost.LoadScript(o);
-        string contentFolder = TrackContentLoader.FindContentFolder();
+        string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
         var content = TrackContentLoader.Load(contentFolder);
         var shop = Game.Progression.ShopContentLoader.Load(contentFolder);
         var sounds = Audio.SoundBank.Build();
+        // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
+        using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
             return RunLoop(o, world, headless, content, shop, sounds, null);
         }
 
-        using var window = new RaylibBackend(o.Width, o.Height, o.Fullscreen);
+        RaylibBackend opened;
+        try
+        {
+            opened = new RaylibBackend(o.Width, o.Height, o.Fullscreen);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message + " Try --headless.");
+            return 1;
+        }
+        using var window = opened;
         using var audio = new RaylibAudioDevice();
         world.Audio = audio;
         using var fonts = new FontSet();
@@ -48,14 +67,19 @@ public static class Launcher
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input), content, shop, sounds, fonts, window);
+        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, shop, sounds, fonts, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.ShopContent shop,
         IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
-        GameSounds.Install(world, sounds);
-        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language) { Shop = shop });
+        GameSounds.Install(sounds);
+        MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
+        {
+            ServerAddress = o.Server,
+            FrameRate = world.Screen.TargetFrameRate,
+            Shop = shop,
+        });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
         {
@@ -75,24 +99,54 @@ public static class Launcher
                 }
             };
         var stats = host.Run();
-        if (window is not null && o.ScreenshotPath is not null && !window.SaveScreenshot(Path.GetFullPath(o.ScreenshotPath)))
+        int exit = 0;
+        if (window is not null && o.ScreenshotPath is not null && !TrySaveScreenshot(window, o.ScreenshotPath))
+        {
             Console.Error.WriteLine($"Could not write the screenshot to {o.ScreenshotPath}.");
+            exit = 1;
+        }
         if (stats is not null) Console.WriteLine(stats.Report());
         if (o.DumpStatePath is not null)
-            StateDump.Write(o.DumpStatePath, typeof(Game.State.Modules), new Dictionary<string, object?>
+        {
+            try
             {
-                ["frames"] = host.Frames,
-                ["gameSeconds"] = world.Time.TimeAsDouble,
-                ["scene"] = world.SceneName,
-            });
-        return 0;
+                StateDump.Write(o.DumpStatePath, typeof(Game.State.Modules), new Dictionary<string, object?>
+                {
+                    ["frames"] = host.Frames,
+                    ["gameSeconds"] = world.Time.TimeAsDouble,
+                    ["scene"] = world.SceneName,
+                });
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not write the state to {o.DumpStatePath}: {e.Message}");
+                exit = 1;
+            }
+        }
+        return exit;
+    }
+
+    /// <summary>True on a Linux or BSD desktop with neither an X nor a Wayland display, where opening a window would crash.</summary>
+    internal static bool NoDisplay(Func<string, string?> getEnv) =>
+        !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+        && string.IsNullOrEmpty(getEnv("DISPLAY")) && string.IsNullOrEmpty(getEnv("WAYLAND_DISPLAY"));
+
+    private static bool TrySaveScreenshot(RaylibBackend window, string path)
+    {
+        try
+        {
+            return window.SaveScreenshot(Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static void InstallServices(GameWorld world, ProgramOptions o)
     {
         string folder = o.PrefsFolder is null ? PreferenceStore.DefaultFolder() : Path.GetFullPath(o.PrefsFolder);
-        GameServices.Store = new PreferenceStore(folder);
-        GameServices.Device = new DeviceInfo(folder);
+        GameServices.OpenSavedProgress(folder);
         GameServices.Random = new GameRandom(o.Seed ?? Environment.TickCount);
         GameServices.GameSeconds = () => world.Time.TimeAsDouble;
     }

@@ -25,6 +25,10 @@ public sealed class ProgramOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Uncapped { get; private set; }
+    /// <summary>Window frames step a fixed 1/60 s of game time, whatever the wall clock or the window focus did (tests, replays).</summary>
+    public bool FixedDt { get; private set; }
+    /// <summary>The track content folder; null finds the nearest "content" folder above the program.</summary>
+    public string? ContentFolder { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static string HelpText =>
@@ -44,6 +48,9 @@ public sealed class ProgramOptions
           --dump-state PATH    write the game's shared state as JSON at exit (- for standard output)
           --bench              print frame-time figures and managed allocations per frame at exit
           --uncapped           no frame-rate cap (for measuring)
+          --fixed-dt           window frames step a fixed 1/60 s and focus loss does not pause, so frame N is the
+                               same state on any machine
+          --content DIR        read the track content from DIR (default: the nearest content folder above the program)
           --server URL         the game's server (default http://127.0.0.1:5217; started in-process when none answers)
           --lang CODE          interface language, e.g. EN, RU, AR, JA
           --fullscreen         start in fullscreen
@@ -72,15 +79,17 @@ public sealed class ProgramOptions
                     o.Seed = int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)
                         ? s : throw new ArgumentException($"{a} takes a whole number.");
                     break;
-                case "--prefs": o.PrefsFolder = Value(); break;
+                case "--prefs": o.PrefsFolder = PathValue(a, Value()); break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--input": o.InputFile = Value(); break;
-                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--input": o.InputFile = PathValue(a, Value()); break;
+                case "--screenshot": o.ScreenshotPath = PathValue(a, Value()); break;
                 case "--dump-state":
                     // "-" is a value here, not an option.
                     if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a path or -.");
-                    o.DumpStatePath = args[++i];
+                    o.DumpStatePath = PathValue(a, args[++i]);
                     break;
+                case "--fixed-dt": o.FixedDt = true; break;
+                case "--content": o.ContentFolder = PathValue(a, Value()); break;
                 case "--bench": o.Bench = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--server": o.Server = ServerUrl(Value()); o.ServerGiven = true; break;
@@ -95,6 +104,12 @@ public sealed class ProgramOptions
         if (o.Width < 320 || o.Height < 240) throw new ArgumentException("The window must be at least 320x240.");
         return o;
     }
+
+    // An empty or blank path would quietly mean the working folder, or fail deep inside with a trace.
+    private static string PathValue(string name, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new ArgumentException($"{name} needs a path, not an empty text.")
+        : v.Contains('\0', StringComparison.Ordinal) ? throw new ArgumentException($"{name}: the path holds a NUL character.")
+        : v;
 
     private static long PositiveLong(string name, string v) =>
         long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0

@@ -1,4 +1,5 @@
 using Skyloop.Engine.Device;
+using Skyloop.Engine.Storage;
 using Skyloop.Engine.Tests.Storage;
 
 namespace Skyloop.Engine.Tests.Device;
@@ -110,5 +111,60 @@ public sealed class DeviceInfoTests : IDisposable
         var fixedTime = new DateTime(2026, 12, 23, 4, 15, 0, DateTimeKind.Local);
         var device = new DeviceInfo(_dir.Path, clock: () => fixedTime);
         Assert.Equal(fixedTime, device.Now);
+    }
+
+    [Theory]
+    [InlineData("missing", true)]
+    [InlineData("junk", true)]
+    [InlineData("another id", true)]
+    [InlineData("left alone", false)]
+    public void Id_kept_in_the_store_restores_the_id_file(string damage, bool said)
+    {
+        var store = new PreferenceStore(_dir.Path, _log.Add);
+        string id = new DeviceInfo(_dir.Path, store, log: _log.Add).DeviceId;
+        Assert.Equal(id, store.GetString(DeviceInfo.StoreKey));
+        string file = _dir.File(DeviceInfo.IdFileName);
+        switch (damage)
+        {
+            case "missing": File.Delete(file); break;
+            case "junk": File.WriteAllText(file, "\u0000junk"); break;
+            case "another id": File.WriteAllText(file, "0123456789abcdef\n"); break;
+        }
+
+        var again = new DeviceInfo(_dir.Path, new PreferenceStore(_dir.Path, _log.Add), log: _log.Add);
+
+        Assert.Equal(id, again.DeviceId);
+        Assert.Equal(id, File.ReadAllText(file).Trim());
+        Assert.Equal(said ? 1 : 0, _log.Count);
+    }
+
+    [Fact]
+    public void Id_file_of_an_older_store_is_copied_into_it()
+    {
+        File.WriteAllText(_dir.File(DeviceInfo.IdFileName), "00112233aabbccdd\n");
+        var store = new PreferenceStore(_dir.Path, _log.Add);
+        store.SetString("SaveCoin", "10");
+        store.Flush();
+
+        Assert.Equal("00112233aabbccdd", new DeviceInfo(_dir.Path, store, log: _log.Add).DeviceId);
+        Assert.Equal("00112233aabbccdd", new PreferenceStore(_dir.Path).GetString(DeviceInfo.StoreKey));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Store_whose_key_is_lost_everywhere_is_backed_up_before_anything_is_written()
+    {
+        var store = new PreferenceStore(_dir.Path, _log.Add);
+        store.SetString("SaveCoin", "10");
+        store.Flush();
+        byte[] before = File.ReadAllBytes(store.FilePath);
+
+        var device = new DeviceInfo(_dir.Path, store, clock: () => new DateTime(2026, 12, 24, 22, 5, 0), log: _log.Add);
+        string id = device.DeviceId;
+
+        string backup = store.FilePath + ".nokey-20261224-220500";
+        Assert.Equal(before, File.ReadAllBytes(backup));
+        Assert.Contains(backup, Assert.Single(_log));
+        Assert.Equal(id, new PreferenceStore(_dir.Path).GetString(DeviceInfo.StoreKey));
     }
 }

@@ -136,7 +136,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("\"just a string\"")]
     [InlineData("{\"a\": true}")]
     [InlineData("{\"a\": 1.5}")]
-    [InlineData("{\"a\": 99999999999}")]
     [InlineData("{\"a\": {\"nested\": 1}}")]
     public void Corrupt_file_is_moved_aside_and_the_store_starts_empty(string text)
     {
@@ -162,6 +161,97 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         Assert.Equal(3, Open().GetInt("a"));
         Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Theory]
+    [InlineData("{\"a\": 1, \"b\": true, \"c\": \"x\"}", "a=1 c=x", "b")]
+    [InlineData("{\"a\": 1, \"b\": {\"n\": [1, {\"m\": 2}]}, \"c\": 2}", "a=1 c=2", "b")]
+    [InlineData("{\"a\": 1, \"b\": [], \"c\": null, \"d\": 2.5, \"e\": \"ok\"}", "a=1 e=ok", "b, c, d")]
+    [InlineData("{\"a\": \"x\", \"b\": 12", "a=x", "damaged")]
+    [InlineData("{\"a\": \"x\", \"b\": 12, \"c\": \"unterminat", "a=x b=12", "not valid JSON")]
+    [InlineData("{\"a\": \"x\", \"b\": {\"half\": ", "a=x", "not valid JSON")]
+    [InlineData("{\"a\": 3} trailing junk", "a=3", "not valid JSON")]
+    [InlineData("\uFEFF{\"a\": 1, \"b\": \"y\"}", "a=1 b=y", null)]
+    [InlineData("{\"a\": 99999999999, \"b\": -99999999999, \"c\": 1e3}", "a=2147483647 b=-2147483648 c=1000", null)]
+    public void Readable_values_are_kept_key_by_key_and_the_damaged_file_is_kept_aside(string text, string kept, string? said)
+    {
+        string main = _dir.File(PreferenceStore.FileName);
+        byte[] original = Encoding.UTF8.GetBytes(text);
+        File.WriteAllBytes(main, original);
+
+        static string Values(PreferenceStore s) => string.Join(" ", new[] { "a", "b", "c", "d", "e" }.Where(s.HasKey)
+            .Select(k => k + "=" + (s.GetString(k, "") is { Length: > 0 } t ? t : s.GetInt(k).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
+        string read = Values(Open());
+
+        Assert.Equal(kept, read);
+        string[] copies = Directory.GetFiles(_dir.Path, PreferenceStore.FileName + ".corrupt-*");
+        if (said is null)
+        {
+            Assert.Empty(_log);
+            Assert.Empty(copies);
+            return;
+        }
+
+        string line = Assert.Single(_log);
+        Assert.Contains(said, line);
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(copies)));
+        // What was kept is on disk already, under the usual name, and reads back without a word.
+        _log.Clear();
+        Assert.Equal(read, Values(Open()));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Store_that_is_a_pipe_is_set_aside_without_waiting_for_a_writer()
+    {
+        string main = _dir.File(PreferenceStore.FileName);
+        System.Diagnostics.Process.Start("mkfifo", main)!.WaitForExit();
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.Contains("not a regular file", Assert.Single(_log));
+        store.SetInt("a", 1);
+        Assert.True(store.Flush());
+        Assert.Equal(1, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void Folder_that_is_a_file_is_refused_saying_so()
+    {
+        string file = _dir.File("not-a-folder");
+        File.WriteAllText(file, "x");
+
+        var e = Assert.Throws<IOException>(() => new PreferenceStore(file, _log.Add));
+
+        Assert.Contains("is a file, not a folder", e.Message);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Second_exclusive_store_on_a_folder_reads_but_never_writes()
+    {
+        var first = PreferenceStore.OpenExclusive(_dir.Path, _log.Add);
+        first.SetInt("coins", 10);
+        first.Flush();
+
+        using (var second = PreferenceStore.OpenExclusive(_dir.Path, _log.Add))
+        {
+            Assert.True(second.IsReadOnly);
+            Assert.Equal(10, second.GetInt("coins"));
+            second.SetInt("coins", 1);
+            Assert.False(second.Flush());
+            Assert.Contains("another copy", Assert.Single(_log));
+        }
+
+        first.SetInt("coins", 11);
+        Assert.True(first.Flush());
+        first.Dispose();
+        using var third = PreferenceStore.OpenExclusive(_dir.Path, _log.Add);
+        Assert.False(third.IsReadOnly);
+        Assert.Equal(11, third.GetInt("coins"));
+        Assert.Single(_log);
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class UiRectTests
         world.Screen.Width = 1920;
         world.Screen.Height = 720;
         var canvas = Ui.Canvas(world);
+        canvas.ScaleMode = UiScaleMode.Fit;
 
         Assert.Equal(1f, canvas.ScaleFactor);
         Assert.Equal(new Vector2(320, 0), canvas.Offset);

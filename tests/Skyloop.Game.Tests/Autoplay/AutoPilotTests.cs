@@ -20,12 +20,10 @@ public class AutoPilotTests
     {
         using var state = new StateFixture();
         GameServices.Random = new GameRandom(seed);
-        RunnerHooks.Reset();
-        try
         {
             var world = new GameWorld();
             GameServices.GameSeconds = () => world.Time.TimeAsDouble;
-            MainGameScene.Install(world, Content, new GameStartOptions(Autoplay: true, AutoplayLapses: false));
+            MainGameScene.Install(world, Content, new GameStartOptions(Autoplay: true, AutoplayLapses: false) { ServerAddress = Lifecycle.LifecycleWorld.NoServer });
             // 90 s of game time, past the first speed-ups.
             for (int f = 0; f < 90 * 60; f++) world.Step(1f / 60f);
 
@@ -33,10 +31,6 @@ public class AutoPilotTests
             Assert.Equal(0, Modules.countRunsEnded);
             Assert.True(Modules.coinPlayer > 50, $"only {Modules.coinPlayer} coins");
             Assert.True(Modules.scorePlayer > 0f);
-        }
-        finally
-        {
-            RunnerHooks.Reset();
         }
     }
 }

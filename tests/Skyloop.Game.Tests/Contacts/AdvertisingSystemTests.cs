@@ -19,57 +19,64 @@ public class AdvertisingSystemTests
     {
         var log = new List<string>();
         var host = new DesktopAdHost(log.Add);
-        AdvertisingSystem.Host = host;
-        try
-        {
-            typeof(AdvertisingSystem).GetMethod(operation)!.Invoke(null, null);
-            Assert.Equal([operation], log);
-            Assert.Equal([(hostMethod, (string?)null)], host.Calls);
-        }
-        finally { AdvertisingSystem.Host = new DesktopAdHost(); }
+        var ads = new AdvertisingSystem(host);
+        typeof(AdvertisingSystem).GetMethod(operation)!.Invoke(ads, null);
+        Assert.Equal([operation], log);
+        Assert.Equal([(hostMethod, (string?)null)], host.Calls);
     }
 
     [Fact]
-    public void A_rewarded_request_names_its_award_and_the_desktop_pays_nothing()
+    public void A_rewarded_request_names_its_award_and_pays_once_per_request_through_the_call_back()
     {
         var log = new List<string>();
         var host = new DesktopAdHost(log.Add);
-        AdvertisingSystem.Host = host;
+        var ads = new AdvertisingSystem(host);
         int paid = 0;
-        AdRewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, () => paid++);
-        try
-        {
-            AdvertisingSystem.ADShowAward(AdRewards.AwardCoin);
-            Assert.Equal(["ADShowAward:Coin"], log);
-            Assert.Equal([("ADShowAward", (string?)"Coin")], host.Calls);
-            Assert.Equal(0, paid);
-            // The host's call-back by name is what pays; an unknown entry point is ignored.
-            Assert.True(AdRewards.CallBack(AdRewards.ShopButton, AdRewards.CoinCallBack));
-            Assert.False(AdRewards.CallBack(AdRewards.ShopButton, "NoSuchCall_Back"));
-            Assert.Equal(1, paid);
-        }
-        finally
-        {
-            AdRewards.Clear();
-            AdvertisingSystem.Host = new DesktopAdHost();
-        }
+        ads.Rewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, AdRewards.AwardCoin, () => paid++);
+        // A call-back nobody asked for pays nothing.
+        Assert.False(ads.Rewards.CallBack(AdRewards.ShopButton, AdRewards.CoinCallBack));
+
+        ads.ADShowAward(AdRewards.AwardCoin);
+        Assert.Equal(["ADShowAward:Coin"], log);
+        Assert.Equal([("ADShowAward", (string?)"Coin")], host.Calls);
+        Assert.Equal(0, paid);
+        // The host's call-back by name is what pays; an unknown entry point is ignored; a repeat pays nothing.
+        Assert.True(ads.Rewards.CallBack(AdRewards.ShopButton, AdRewards.CoinCallBack));
+        Assert.False(ads.Rewards.CallBack(AdRewards.ShopButton, "NoSuchCall_Back"));
+        Assert.False(ads.Rewards.CallBack(AdRewards.ShopButton, AdRewards.CoinCallBack));
+        Assert.Equal(1, paid);
     }
 
     private sealed class BrokenHost : IAdHost
     {
+        public readonly List<string> Asked = [];
         public void Log(string line) { }
-        public void Call(string method, string? argument) => throw new MissingMethodException(method);
+        public void Call(string method, string? argument)
+        {
+            Asked.Add(method);
+            throw new MissingMethodException(method);
+        }
     }
 
     [Fact]
     public void A_missing_host_method_is_ignored()
     {
-        AdvertisingSystem.Host = new BrokenHost();
-        try
+        var host = new BrokenHost();
+        var ads = new AdvertisingSystem(host);
+        int paid = 0;
+        ads.Rewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, AdRewards.AwardCoin, () => paid++);
+
+        var thrown = Record.Exception(() =>
         {
-            AdvertisingSystem.ADShowPop();
-            AdvertisingSystem.ADShowAward("Key");
-        }
-        finally { AdvertisingSystem.Host = new DesktopAdHost(); }
+            ads.ADShowPop();
+            ads.ADShowAward("Key");
+            ads.ADShowPop();
+        });
+
+        Assert.Null(thrown);
+        // Each request still went to the host, and a failed one leaves the next one working and pays nothing.
+        Assert.Equal(["ADShowPop", "ADShowAward", "ADShowPop"], host.Asked);
+        Assert.True(ads.Rewards.IsPending("Key"));
+        Assert.Equal(0, paid);
     }
 }

@@ -22,13 +22,12 @@ public sealed class ContactWorld : IDisposable
     public HeroController Hero => Runner.Hero;
     public EnemyController Enemy { get; }
     public GameObject Conveyor { get; }
-    public int SaveMeOffers { get; private set; }
+    /// <summary>Save-me offers the run has made so far (the recording dialogs of the test links).</summary>
+    public int SaveMeOffers => TestRunLinks.Dialogs.Calls.Count(c => c.StartsWith("saveMe", StringComparison.Ordinal));
 
     public ContactWorld(int distanceEnemy = 2)
     {
         Runner = new RunnerWorld(play: false);
-        ContactRules.Install();
-        RunnerHooks.ShowSaveMe = _ => SaveMeOffers++;
         Enemy = Runner.Rig.Chaser.AddComponent<EnemyController>();
         Enemy.BindClips(Runner.Rig.Chaser.GetComponentInChildren<Animation>()!);
         Enemy.pointZNear = RunnerSetup.ChaserPlace.Z;

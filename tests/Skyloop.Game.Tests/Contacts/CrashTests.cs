@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
+using Skyloop.Game.Tests.State;
 using Skyloop.Game.Track;
 
 namespace Skyloop.Game.Tests.Contacts;
@@ -28,15 +29,14 @@ public class CrashTests
     }
 
     [Fact]
-    public void Without_a_save_me_dialog_the_run_simply_ends()
+    public void With_the_plain_dialogs_an_unanswered_offer_ends_the_run()
     {
         using var w = new ContactWorld();
-        RunnerHooks.ShowSaveMe = null;
-        int ended = 0;
-        RunnerHooks.HandleGameOver = () => ended++;
+        TestRunLinks.Register(new PlainRunDialogs());
+        Modules.bonusFirst = 1;
         w.AddBarrier("block", 0f, 6f, new Vector3(4f, 3f, 2f));
         w.Step(2f);
-        Assert.Equal(1, ended);
+        Assert.Equal(1, Modules.countRunsEnded);
     }
 
     [Fact]

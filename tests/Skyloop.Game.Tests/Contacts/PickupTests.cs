@@ -46,16 +46,14 @@ public class PickupTests
     }
 
     [Fact]
-    public void Another_power_up_is_counted_hidden_and_handed_on()
+    public void Another_power_up_is_counted_hidden_and_started()
     {
         using var w = new ContactWorld();
-        var handed = new List<TypeItems>();
-        Game.Runner.RunnerHooks.PowerUpPicked = (_, kind, _) => handed.Add(kind);
         var magnet = w.AddPickup(TypeItems.magnet, 0f, 4f);
 
         w.Step(0.5f);
 
-        Assert.Equal([TypeItems.magnet], handed);
+        Assert.True(Modules.useMagnet);
         Assert.Equal(1, w.Hero.countItems[(int)TypeItems.magnet]);
         Assert.False(magnet.GameObject.ActiveSelf);
         Assert.Equal(0, Modules.coinPlayer);

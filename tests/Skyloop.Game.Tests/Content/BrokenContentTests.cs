@@ -77,6 +77,58 @@ public sealed class BrokenContentTests
     public void SceneSetNeedsFirstStartTwoNormalAndABonusScene(string scenes, string expectedField) =>
         AssertRejected("scenes.json", scenes, "scenes.json", expectedField);
 
+    [Theory]
+    [InlineData("a 50 MB segment", "segments/B00.json", "(file)")]
+    [InlineData("a segment that is a pipe", "segments/B00.json", "(file)")]
+    [InlineData("300 pieces", "segments/B00.json", "pieces")]
+    [InlineData("a million coins in a line", "segments/B00.json", "pieces[0].count")]
+    [InlineData("a segment a million long", "segments/B00.json", "length")]
+    [InlineData("5000 codes in a scene", "scenes.json", "scenes[1].codes")]
+    [InlineData("200 scenes", "scenes.json", "scenes")]
+    public void Oversized_or_unreadable_content_is_refused_before_it_is_worked_on(string what, string file, string expectedField)
+    {
+        using var folder = new ContentFolderFixture();
+        string path = Path.Combine(folder.Root, file);
+        string many(int n, string item) => string.Join(",", Enumerable.Repeat(item, n));
+        switch (what)
+        {
+            case "a 50 MB segment":
+                // Valid JSON all through, so only its size can refuse it.
+                using (var w = new StreamWriter(path))
+                {
+                    w.Write("{\"code\":\"B00\",\"length\":60,\"theme\":\"city\",\"pieces\":[");
+                    w.Write(new string(' ', 50 * 1024 * 1024));
+                    w.Write("]}");
+                }
+                break;
+            case "a segment that is a pipe":
+                File.Delete(path);
+                System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+                break;
+            case "300 pieces":
+                folder.Write(file, ContentFolderFixture.SegmentB00(many(300, "{'kind':'pickup','item':'coin','lane':0,'z':0}")));
+                break;
+            case "a million coins in a line":
+                folder.Write(file, ContentFolderFixture.SegmentB00("{'kind':'coinLine','lane':0,'z':0,'count':1000000,'spacing':0.00001}"));
+                break;
+            case "a segment a million long":
+                folder.Write(file, "{'code':'B00','length':1000000,'theme':'city','pieces':[]}");
+                break;
+            case "5000 codes in a scene":
+                folder.Write(file, "{'scenes':[{'name':'a','kind':'normal','codes':['A00','A00','A00','A00','A00','A00','A00','A00']}," +
+                    "{'name':'b','kind':'normal','codes':[" + many(5000, "'A00'") + "]},{'name':'c','kind':'bonus','codes':['G00','G00','G00','G00','G00','G00']}]}");
+                break;
+            case "200 scenes":
+                folder.Write(file, "{'scenes':[" + many(200, "{'name':'a','kind':'normal','codes':['A00','A00','A00','A00','A00','A00','A00','A00']}") + "]}");
+                break;
+        }
+
+        var ex = Assert.Throws<ContentException>(() => TrackContentLoader.Load(folder.Root));
+
+        Assert.Equal("content/" + file, ex.File);
+        Assert.Equal(expectedField, ex.Field);
+    }
+
     private static void AssertRejected(string file, string json, string expectedFile, string expectedField)
     {
         using var folder = new ContentFolderFixture();

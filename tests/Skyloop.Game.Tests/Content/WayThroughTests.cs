@@ -40,4 +40,18 @@ public sealed class WayThroughTests
             Assert.Contains("no way through", ex.Message, StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void PileOfShortTrainsWithoutARampIsCheckedAtOnceAndStaysClosed()
+    {
+        // Every car's near end meets every other car's far end: a search car by car would never finish.
+        string pile = string.Join(",", Enumerable.Repeat("{'kind':'train','lane':0,'z':0,'length':0.5}", 200));
+        using var folder = new ContentFolderFixture();
+        folder.Write("segments/B00.json", ContentFolderFixture.SegmentB00(pile + ",{'kind':'block','lane':-1,'z':0},{'kind':'block','lane':1,'z':0}"));
+
+        var ex = Assert.Throws<ContentException>(() => TrackContentLoader.Load(folder.Root));
+
+        Assert.Equal("pieces", ex.Field);
+        Assert.Contains("every lane is closed", ex.Message, StringComparison.Ordinal);
+    }
 }

@@ -74,22 +74,28 @@ public class TouchInputTests
     public void Two_quick_taps_use_the_board_and_a_third_is_a_new_single_tap()
     {
         using var w = new RunnerWorld();
-        int boards = 0;
-        Skyloop.Game.Runner.RunnerHooks.UseSkis = _ => boards++;
+        Modules.totalSkis = 5;
         var p = new Vector2(300f, 300f);
-        for (int tap = 0; tap < 3; tap++)
+        void Tap(int tap)
         {
             w.World.Input.SetPointer(p + new Vector2(tap * 5f, 0f), true);
             w.World.Step(RunnerWorld.Frame);
             w.World.Input.SetPointer(p, false);
             w.World.Step(RunnerWorld.Frame);
         }
-        Assert.Equal(1, boards);
+        Tap(0);
+        Tap(1);
+        Assert.True(Modules.useSkis);
+        Assert.Equal(4, Modules.totalSkis);
+        // Off the board again, so a further board gesture would mount the next one.
+        w.Hero.RemoveSkisItem(true);
+        Tap(2);
+        Assert.Equal(4, Modules.totalSkis);
         // The pending tap expires after 0.35 s.
         w.Step(0.4f);
         w.World.Input.SetPointer(p, true);
         w.World.Step(RunnerWorld.Frame);
-        Assert.Equal(1, boards);
+        Assert.Equal(4, Modules.totalSkis);
     }
 
     [Fact]

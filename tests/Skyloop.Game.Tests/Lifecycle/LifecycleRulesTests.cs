@@ -22,19 +22,6 @@ public class LifecycleRulesTests
         public void CacheRewardedVideo() { }
     }
 
-    private sealed class RecordingDialogs : IRunDialogs
-    {
-        public readonly List<string> Calls = [];
-        public void ShowSaveMe(bool withVideo) => Calls.Add(withVideo ? "saveMe+video" : "saveMe");
-        public void ShowBonusFirst() => Calls.Add("bonusFirst");
-        public void ShowPause() { }
-        public void ShowSettings() { }
-        public void ShowRate() { }
-        public void ShowFreeBoards() { }
-        public void ShowFreeKeys() { }
-        public bool AnyOpen => false;
-    }
-
     // Result holders with a counting page on their "MainCamera" child.
     private static (CountingPage record, CountingPage results) Pages()
     {
@@ -133,28 +120,24 @@ public class LifecycleRulesTests
     {
         using var state = new StateFixture();
         var ads = new ReadyAds();
-        RunAds.Current = ads;
-        try
+        TestRunLinks.Register(ads: ads);
+        var shownAfter = new List<int>();
+        for (int i = 0; i < 7; i++)
         {
-            var shownAfter = new List<int>();
-            for (int i = 0; i < 7; i++)
-            {
-                if (i == 4) Modules.BankAbandonedRun();
-                else Modules.CheckShowAds();
-                shownAfter.Add(ads.Shown);
-            }
-            Assert.Equal([0, 0, 1, 1, 1, 2, 2], shownAfter);
-            Assert.Equal(1, Modules.runTimeShowInterstitial);
-            Assert.Equal(2, Modules.countInterstitialTurns);
+            if (i == 4) Modules.BankAbandonedRun();
+            else Modules.CheckShowAds();
+            shownAfter.Add(ads.Shown);
         }
-        finally { RunAds.Reset(); }
+        Assert.Equal([0, 0, 1, 1, 1, 2, 2], shownAfter);
+        Assert.Equal(1, Modules.runTimeShowInterstitial);
+        Assert.Equal(2, Modules.countInterstitialTurns);
     }
 
     [Fact]
     public void With_no_advert_ready_the_counter_still_comes_round()
     {
         using var state = new StateFixture();
-        RunAds.Reset();
+        TestRunLinks.Register();
         for (int i = 0; i < 3; i++) Modules.CheckShowAds();
         Assert.Equal(0, Modules.runTimeShowInterstitial);
         Assert.Equal(1, Modules.countInterstitialTurns);
@@ -168,27 +151,23 @@ public class LifecycleRulesTests
         Modules.LoadDataSave();
         Modules.totalCoin = 0;
         Pages();
-        var dialogs = new RecordingDialogs();
-        RunDialogs.Current = dialogs;
-        try
-        {
-            Modules.EndRunWithoutRevival();
-            Assert.Equal(5000, Modules.totalCoin);
-            Assert.Contains("006", Modules.listSkisUnlock);
-            Assert.Equal(1, Modules.bonusFirst);
-            Assert.Equal(0, Modules.countRunsEnded);
+        TestRunLinks.Register();
+        var dialogs = TestRunLinks.Dialogs;
+        Modules.EndRunWithoutRevival();
+        Assert.Equal(5000, Modules.totalCoin);
+        Assert.Contains("006", Modules.listSkisUnlock);
+        Assert.Equal(1, Modules.bonusFirst);
+        Assert.Equal(0, Modules.countRunsEnded);
 
-            Modules.EndRunWithoutRevival();
-            Assert.Equal(5000, Modules.totalCoin);
-            Assert.Equal(1, Modules.countRunsEnded);
-            Assert.Equal(["bonusFirst"], dialogs.Calls);
-            Assert.Single(Modules.listSkisUnlock, "006");
+        Modules.EndRunWithoutRevival();
+        Assert.Equal(5000, Modules.totalCoin);
+        Assert.Equal(1, Modules.countRunsEnded);
+        Assert.Equal(["bonusFirst"], dialogs.Calls);
+        Assert.Single(Modules.listSkisUnlock, "006");
 
-            state.Restart();
-            Assert.Equal(1, Modules.bonusFirst);
-            Assert.Contains("006", Modules.listSkisUnlock);
-        }
-        finally { RunDialogs.Reset(); }
+        state.Restart();
+        Assert.Equal(1, Modules.bonusFirst);
+        Assert.Contains("006", Modules.listSkisUnlock);
     }
 
     [Theory]
@@ -201,27 +180,17 @@ public class LifecycleRulesTests
     public void Save_me_offer_picks_its_dialog(StatusGame status, bool online, bool videoReady, int videoOffers, string expected)
     {
         using var state = new StateFixture();
-        var dialogs = new RecordingDialogs();
-        RunDialogs.Current = dialogs;
-        RunAds.Current = new ReadyAds { HasRewardedVideo = videoReady };
+        var links = TestRunLinks.Register(ads: new ReadyAds { HasRewardedVideo = videoReady });
+        var dialogs = TestRunLinks.Dialogs;
         int roomsLeft = 0;
-        LifecycleHooks.CancelRoom = () => roomsLeft++;
-        try
-        {
-            Modules.statusGame = status;
-            Modules.startViewOnline = online;
-            Modules.runTimeShowAdsSaveMe = videoOffers;
-            Modules.OfferSaveMe();
-            Assert.Equal(expected, string.Join(",", dialogs.Calls));
-            Assert.Equal(online && status != StatusGame.stop ? 1 : 0, roomsLeft);
-            Assert.Equal(expected == "saveMe+video" ? videoOffers + 1 : videoOffers, Modules.runTimeShowAdsSaveMe);
-        }
-        finally
-        {
-            RunDialogs.Reset();
-            RunAds.Reset();
-            LifecycleHooks.Reset();
-        }
+        links.LeaveRoom = () => roomsLeft++;
+        Modules.statusGame = status;
+        Modules.startViewOnline = online;
+        Modules.runTimeShowAdsSaveMe = videoOffers;
+        Modules.OfferSaveMe();
+        Assert.Equal(expected, string.Join(",", dialogs.Calls));
+        Assert.Equal(online && status != StatusGame.stop ? 1 : 0, roomsLeft);
+        Assert.Equal(expected == "saveMe+video" ? videoOffers + 1 : videoOffers, Modules.runTimeShowAdsSaveMe);
     }
 
     [Fact]

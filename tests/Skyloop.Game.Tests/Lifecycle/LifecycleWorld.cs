@@ -18,12 +18,22 @@ public sealed class LifecycleWorld : IDisposable
 
     private readonly StateFixture state = new();
 
-    public LifecycleWorld(bool autoplay = false, bool tutorial = false)
+    /// <summary>A server address where nothing answers: the game's reports fail at once and reach no one.</summary>
+    public const string NoServer = "http://127.0.0.1:1";
+
+    /// <param name="adHost">The host of the ad placements the scene builder hands to the buttons; the desktop's when null.</param>
+    /// <param name="browser">The browser launcher the scene builder hands to the dialogs; xdg-open on PATH when null.</param>
+    /// <param name="segment">The one segment "A00" the track repeats; a plain 60-unit one when null.</param>
+    /// <param name="server">The game's server; <see cref="NoServer"/> unless a test brings one.</param>
+    /// <param name="content">The whole track content, instead of the repeated plain segment.</param>
+    public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Ads.IAdHost? adHost = null,
+        Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
+        TrackContent? content = null)
     {
         ResetStatics();
         World = new GameWorld();
-        var content = TrackFixture.MakeContent([TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay));
+        content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;
@@ -33,6 +43,20 @@ public sealed class LifecycleWorld : IDisposable
     public GameWorld World { get; }
     public StateFixture State => state;
     public PageMainGame Page => PageMainGame.Current ?? throw new InvalidOperationException("the main page is not up");
+
+    /// <summary>The scene's dialogs.</summary>
+    public Skyloop.Game.UI.Dialogs.DialogSet Dialogs
+    {
+        get
+        {
+            foreach (var root in World.Roots)
+                if (root.GetComponent<Skyloop.Game.UI.Dialogs.DialogSet>() is { } set) return set;
+            throw new InvalidOperationException("no dialog set in the scene");
+        }
+    }
+
+    /// <summary>The runner of the scene.</summary>
+    public HeroController Hero => Modules.mainCharacter?.GetComponent<HeroController>() ?? throw new InvalidOperationException("no runner");
 
     public void Step(int frames = 1)
     {
@@ -68,11 +92,7 @@ public sealed class LifecycleWorld : IDisposable
 
     private static void ResetStatics()
     {
-        RunnerHooks.Reset();
-        LifecycleHooks.Reset();
-        RunDialogs.Reset();
-        RunAds.Reset();
-        MainGameCharacters.Autopilot = null;
+        Modules.runLinks = null;
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ public sealed partial class AllLanguagesTests
 {
     private static readonly FieldInfo[] Entries = typeof(AllLanguages).GetFields(BindingFlags.Public | BindingFlags.Static);
 
-    // The 143 text entries: every list of strings except the two language lists.
+    // The 144 text entries: every list of strings except the two language lists.
     private static IEnumerable<(string Name, IReadOnlyList<string> Texts)> TextEntries() =>
         Entries.Where(f => f.FieldType == typeof(IReadOnlyList<string>) && f.Name is not ("listLanguage" or "listLangShort"))
             .Select(f => (f.Name, (IReadOnlyList<string>)f.GetValue(null)!));
@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_156_entries_of_which_143_texts_and_6_item_lists()
+    public void Table_holds_157_entries_of_which_144_texts_and_6_item_lists()
     {
-        Assert.Equal(156, Entries.Length);
-        Assert.Equal(143, TextEntries().Count());
+        Assert.Equal(157, Entries.Length);
+        Assert.Equal(144, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 
@@ -145,16 +145,28 @@ public sealed partial class AllLanguagesTests
     }
 
     [Theory]
-    [InlineData("menuTapToPlay", "Tap to play", "Побежали!", "Appuyez pour jouer", "Tippen um zu spielen", "Toque para jugar", "Toque para jogar", "انقر للعب", "タップして プレイする", "재생하려면 탭하세요", "点击开始游戏", "Táp để chơi")]
+    [InlineData("menuTapToPlay", "Tap to play", "Побежали!", "Appuyez pour jouer", "Tippen um zu spielen", "Toque para jugar", "Toque para jogar", "انقر للعب", "タップして プレイする", "탭하여 플레이", "点击开始游戏", "Chạm để chơi")]
     [InlineData("playWinXTimes", "WIN ? TIMES", "ВЫИГРАТЬ ? РАЗА", "GAGNER ? FOIS", "GEWINNE ? MAL", "GANA ? VECES", "GANHE ? VEZES", "الفوز ?مرات", "? 回勝つ", "? 번 우승", "赢 ? 次数", "THẮNG ? LẦN")]
     [InlineData("playCoins", "diamonds", "бриллианты", "pièces", "münzen", "diamantes", "diamantes", "الماس", "ダイアモンド", "동전", "钻石", "kim cương")]
-    [InlineData("menuShop", "SHOP", "МАГАЗ", "SHOP", "SHOP", "TIENDA", "LOJA", "المتجر", "ショップ", "가게", "商店", "MUA")]
+    [InlineData("menuShop", "SHOP", "МАГАЗИН", "SHOP", "SHOP", "TIENDA", "LOJA", "المتجر", "ショップ", "가게", "商店", "MUA")]
     [InlineData("menuInforStart", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "I scored", "Toi dat duoc")]
-    [InlineData("listLanguage", "English", "Русский", "Français", "Deutsche", "Español", "Português", "عربى", "日本語", "한국어", "中文", "Tiếng Việt")]
+    [InlineData("listLanguage", "English", "Русский", "Français", "Deutsch", "Español", "Português", "العربية", "日本語", "한국어", "中文", "Tiếng Việt")]
     [InlineData("listLangShort", "EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN")]
     public void Telling_rows_stand_exactly(string name, params string[] texts)
     {
         Assert.Equal(texts, Text(name));
+    }
+
+    // Rows a native reader found wrong: the language's own name, a countdown caption, a word order, a literal.
+    [Theory]
+    [InlineData("playStartIn", 9, "即将继续")]
+    [InlineData("shopStartPurchase", 3, "Du erhältst")]
+    [InlineData("shop2xMultiplier", 8, "점수 2배")]
+    [InlineData("playSaveMeAds", 7, "広告を見て復活")]
+    [InlineData("playUseHoverbike", 1, "Чтобы сесть на <color=lime>ХОВЕРБАЙК</color>,\nнажми кнопку со значком")]
+    public void Corrected_translations_read_as_a_native_speaker_writes(string name, int language, string text)
+    {
+        Assert.Equal(text, Text(name)[language]);
     }
 
     [Theory]
@@ -203,9 +215,9 @@ public sealed partial class AllLanguagesTests
     [Theory]
     [InlineData(0, "Tap to play")]
     [InlineData(1, "Побежали!")]
-    [InlineData(10, "Táp để chơi")]
-    [InlineData(11, "Táp để chơi")]
-    [InlineData(int.MaxValue, "Táp để chơi")]
+    [InlineData(10, "Chạm để chơi")]
+    [InlineData(11, "Chạm để chơi")]
+    [InlineData(int.MaxValue, "Chạm để chơi")]
     [InlineData(-1, "Tap to play")]
     [InlineData(int.MinValue, "Tap to play")]
     public void Get_clamps_a_bad_language_index_instead_of_throwing(int index, string expected)
@@ -215,7 +227,7 @@ public sealed partial class AllLanguagesTests
         {
             Modules.indexLanguage = index;
             Assert.Equal(expected, AllLanguages.Get(AllLanguages.menuTapToPlay));
-            Assert.Equal(expected == "Tap to play" ? "SMALL PACKAGE" : expected == "Táp để chơi" ? "GÓI NHỎ" : "МАЛЫЙ НАБОР",
+            Assert.Equal(expected == "Tap to play" ? "SMALL PACKAGE" : expected == "Chạm để chơi" ? "GÓI NHỎ" : "МАЛЫЙ НАБОР",
                 AllLanguages.Get(AllLanguages.shopPackage, 0));
         }
         finally

@@ -22,6 +22,20 @@ public sealed class ObstacleFixture : IDisposable
         Modules.gameGuide = "NO";
         Modules.statusGame = StatusGame.play;
         World = new GameWorld();
+        ChallengeModels(TokenChoice.Alphabet);
+    }
+
+    /// <summary>Registers a model (an object with one "glyph" child) for each character of <paramref name="values"/> as the challenge token models.</summary>
+    public void ChallengeModels(string values)
+    {
+        var holder = new GameObject(World, "ListChallenge");
+        holder.SetActive(false);
+        Modules.listChallenge = [.. values.Select(c =>
+        {
+            var model = new GameObject("Challenge" + c, holder.Transform);
+            _ = new GameObject("glyph", model.Transform);
+            return new ListChallengeClass(c.ToString(), model);
+        })];
     }
 
     public GameWorld World { get; }

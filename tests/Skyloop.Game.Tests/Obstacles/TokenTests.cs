@@ -48,6 +48,51 @@ public class TokenTests
         Assert.Equal(shown ? 1 : 0, redressed);
     }
 
+    [Theory]
+    [InlineData("SKY", "S", true)]
+    [InlineData("SKY", "K", true)]
+    [InlineData("SKY", "Q", false)] // a letter without a model
+    [InlineData("", "S", false)] // no models at all
+    public void A_challenge_letter_shows_the_model_of_its_value_and_hides_when_there_is_none(string models, string value, bool shown)
+    {
+        using var f = new ObstacleFixture();
+        f.ChallengeModels(models);
+        Modules.dataChallengeUse = "c";
+        Modules.listTextRequire = [value];
+        var letter = f.Pickup(100f, TypeItems.challenge);
+        var placeholder = letter.meshShow!;
+
+        letter.CallStart();
+
+        Assert.Equal(shown, letter.GameObject.ActiveSelf);
+        Assert.Equal(shown, letter.startNow);
+        if (!shown) return;
+        Assert.NotSame(placeholder, letter.meshShow);
+        Assert.Same(letter.Transform, letter.meshShow!.Transform.Parent);
+        Assert.Equal("Challenge" + value, letter.meshShow.Name);
+        Assert.True(letter.meshShow.ActiveSelf && letter.meshShow.FindChild("glyph") is not null);
+    }
+
+    [Fact]
+    public void A_re_armed_letter_keeps_its_model_for_the_same_value_and_swaps_it_for_another()
+    {
+        using var f = new ObstacleFixture();
+        Modules.dataChallengeUse = "c";
+        Modules.listTextRequire = ["S", "K"];
+        var letter = f.Pickup(100f, TypeItems.challenge);
+        letter.CallStart();
+        var first = letter.meshShow!;
+        letter.CallStart();
+        Assert.Same(first, letter.meshShow);
+
+        Modules.listTextColect = ["S"];
+        letter.CallStart();
+        f.Step();
+        Assert.Equal("ChallengeK", letter.meshShow!.Name);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, letter.Transform.ChildCount);
+    }
+
     [Fact]
     public void Without_a_required_sequence_the_letter_is_drawn_from_the_alphabet_the_same_way_for_the_same_seed()
     {

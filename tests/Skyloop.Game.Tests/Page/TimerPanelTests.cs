@@ -1,7 +1,9 @@
 using System.Numerics;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Runner;
 using Skyloop.Game.State;
+using Skyloop.Game.Tests.Runner;
 using Skyloop.Game.Tests.State;
 using Skyloop.Game.UI.Page;
 
@@ -9,14 +11,14 @@ namespace Skyloop.Game.Tests.Page;
 
 public class TimerPanelTests : IDisposable
 {
-    private readonly StateFixture state = new();
-    private readonly GameWorld world = new();
-    private readonly List<TypeItems> ended = [];
+    private readonly RunnerWorld runner = new();
+    private GameWorld World => runner.World;
+    private HeroController Hero => runner.Hero;
 
     public TimerPanelTests()
     {
-        var canvas = Ui.Canvas(world, "Canvas");
-        var page = new GameObject(world, "Page");
+        var canvas = Ui.Canvas(World, "Canvas");
+        var page = new GameObject(World, "Page");
         page.SetActive(false);
         var p = page.AddComponent<PageMainGame>();
         PlayLayout.Build(canvas.GameObject.GetComponent<UiRect>()!, p);
@@ -24,16 +26,10 @@ public class TimerPanelTests : IDisposable
         Modules.containMesItems = p.containMesItems;
         Modules.panelShowEatItemsLeft = p.panelShowEatItemsLeft;
         Modules.panelShowEatItemsRight = p.panelShowEatItemsRight;
-        LifecycleHooks.EndPowerUp = ended.Add;
         Modules.statusGame = StatusGame.play;
     }
 
-    public void Dispose()
-    {
-        LifecycleHooks.Reset();
-        Skyloop.Game.Runner.RunnerHooks.Reset();
-        state.Dispose();
-    }
+    public void Dispose() => runner.Dispose();
 
     private PanelShowUseItem[] Panels()
     {
@@ -44,9 +40,10 @@ public class TimerPanelTests : IDisposable
         return [.. list];
     }
 
+    // One fixed step per frame.
     private void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) world.Step(0.02f);
+        for (int i = 0; i < frames; i++) World.Step(0.02f);
     }
 
     [Theory]
@@ -57,9 +54,9 @@ public class TimerPanelTests : IDisposable
     {
         Modules.totalHeadStart = headStarts;
         Modules.totalScoreBooster = boosters;
-        Modules.SetPanelShowItem(TypeItems.magnet, null);
-        Modules.SetPanelShowItem(TypeItems.sneaker, null);
-        Modules.SetPanelShowItem(TypeItems.jetpack, null);
+        Hero.ShowPanel(TypeItems.magnet);
+        Hero.ShowPanel(TypeItems.sneaker);
+        Hero.ShowPanel(TypeItems.jetpack);
         Assert.Equal(slots, Panels().Select(p => p.numberSlot).ToArray());
         Step(60);
         // Even slots rest in the left column, odd in the right, a row of 64 per two slots.
@@ -83,11 +80,11 @@ public class TimerPanelTests : IDisposable
     [Fact]
     public void A_second_magnet_restarts_its_panel_instead_of_opening_another()
     {
-        Modules.SetPanelShowItem(TypeItems.magnet, null);
+        Hero.ShowPanel(TypeItems.magnet);
         Step(100);
         var panel = Assert.Single(Panels());
         Assert.Equal(100, panel.runTimeCool);
-        Modules.SetPanelShowItem(TypeItems.magnet, null);
+        Hero.ShowPanel(TypeItems.magnet);
         Assert.Same(panel, Assert.Single(Panels()));
         Assert.Equal(0, panel.runTimeCool);
     }
@@ -95,22 +92,22 @@ public class TimerPanelTests : IDisposable
     [Fact]
     public void Ending_slot_0_moves_slot_2_down_and_leaves_slot_1()
     {
-        Modules.SetPanelShowItem(TypeItems.magnet, null);
-        Modules.SetPanelShowItem(TypeItems.sneaker, null);
-        Modules.SetPanelShowItem(TypeItems.xpoint, null);
+        Hero.ShowPanel(TypeItems.magnet);
+        Hero.ShowPanel(TypeItems.sneaker);
+        Hero.ShowPanel(TypeItems.xpoint);
         Step();
         Panels()[0].RemovePanel(true);
         Step(30);
         var left = Panels();
         Assert.Equal([(TypeItems.sneaker, 1), (TypeItems.xpoint, 0)], left.Select(p => (p.codeItemNow, p.numberSlot)).ToArray());
-        Assert.Equal([TypeItems.magnet], ended);
+        Assert.False(Hero.itemTimers.IsOpen(TypeItems.magnet));
     }
 
     [Fact]
     public void Sneaker_waits_during_a_flight_while_the_jetpack_counts()
     {
-        Modules.SetPanelShowItem(TypeItems.sneaker, null);
-        Modules.SetPanelShowItem(TypeItems.jetpack, null);
+        Hero.ShowPanel(TypeItems.sneaker);
+        Hero.ShowPanel(TypeItems.jetpack);
         Modules.useRocket = true;
         Step(50);
         var p = Panels();
@@ -121,25 +118,42 @@ public class TimerPanelTests : IDisposable
     [Fact]
     public void A_crash_clears_the_panels_without_ending_their_power_ups()
     {
-        Modules.SetPanelShowItem(TypeItems.magnet, null);
-        Modules.SetPanelShowItem(TypeItems.doubleCoin, null);
+        Hero.RunFunctionItem(TypeItems.magnet, 0f, false);
+        Hero.RunFunctionItem(TypeItems.doubleCoin, 0f, false);
         Step();
         Modules.statusGame = StatusGame.over;
         Step(2);
         Assert.Empty(Panels());
-        Assert.Empty(ended);
+        Assert.True(Modules.useMagnet);
+        Assert.True(Modules.useDouble);
     }
 
     [Fact]
     public void A_panel_runs_out_after_its_duration_and_ends_its_power_up()
     {
         Modules.timeUseMagnet = new Vector2(2f, 2f);
-        Modules.SetPanelShowItem(TypeItems.magnet, null);
+        Hero.RunFunctionItem(TypeItems.magnet, 0f, false);
         Step(99);
         Assert.Single(Panels());
-        Assert.Empty(ended);
+        Assert.True(Modules.useMagnet);
         Step(30);
         Assert.Empty(Panels());
-        Assert.Equal([TypeItems.magnet], ended);
+        Assert.False(Modules.useMagnet);
+    }
+
+    [Theory]
+    [InlineData(TypeItems.magnet, 40)]
+    [InlineData(TypeItems.jetpack, 130)]
+    [InlineData(TypeItems.hoverboard, 7)]
+    public void The_panel_shows_the_power_ups_own_time_not_a_second_draw(TypeItems kind, int steps)
+    {
+        // Wide ranges: two separate draws would almost never agree.
+        Modules.timeUseMagnet = Modules.timeUseRocket = Modules.timeUseSkis = new Vector2(5f, 30f);
+        Hero.ShowPanel(kind);
+        Step(steps);
+        var panel = Assert.Single(Panels());
+        Assert.Equal(Hero.itemTimers.TotalSteps(kind), panel.totalTime);
+        Assert.Equal(Hero.itemTimers.UsedSteps(kind), panel.runTimeCool);
+        Assert.Equal(Hero.itemTimers.FractionLeft(kind), panel.imgProgressBar!.FillAmount, 4);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyloop.Engine.Core;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
+using Skyloop.Game.Tests.State;
 
 namespace Skyloop.Game.Tests.Runner;
 
@@ -107,11 +108,10 @@ public class JumpTests
     public void Falling_below_the_world_ends_the_run_at_once()
     {
         using var w = new RunnerWorld();
-        int calls = 0;
-        RunnerHooks.HandleGameOver = () => calls++;
         w.Hero.Transform.Position = new Vector3(0f, -60f, 0f);
         w.Step(0.2f);
         Assert.Equal(StatusGame.over, Modules.statusGame);
-        Assert.Equal(1, calls);
+        Assert.Equal(1, Modules.countRunsEnded);
+        Assert.Empty(TestRunLinks.Dialogs.Calls);
     }
 }

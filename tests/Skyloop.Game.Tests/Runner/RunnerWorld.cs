@@ -5,6 +5,7 @@ using Skyloop.Engine.Physics;
 using Skyloop.Game.Platform;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
+using Skyloop.Game.Tests.State;
 
 namespace Skyloop.Game.Tests.Runner;
 
@@ -18,10 +19,12 @@ public sealed class RunnerWorld : IDisposable
     public HeroController Hero => Rig.Hero;
     public Vector3 Position => Hero.Transform.Position;
 
+    // A store for the saves a run makes, and the run links a crash or a fall reaches.
+    private readonly StateFixture state = new();
+
     public RunnerWorld(bool play = true)
     {
-        Modules.ResetToDefaults();
-        RunnerHooks.Reset();
+        TestRunLinks.Register();
         GameServices.Random = new GameRandom(7);
         Modules.gameGuide = "NO";
         World = new GameWorld();
@@ -59,9 +62,5 @@ public sealed class RunnerWorld : IDisposable
         return done();
     }
 
-    public void Dispose()
-    {
-        RunnerHooks.Reset();
-        Modules.ResetToDefaults();
-    }
+    public void Dispose() => state.Dispose();
 }

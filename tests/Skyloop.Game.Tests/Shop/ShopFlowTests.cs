@@ -56,7 +56,7 @@ public class ShopFlowTests
         Assert.True(Modules.containMainGame.ActiveSelf);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         w.Step(30);
-        Assert.False(RunDialogs.Current.AnyOpen);
+        Assert.False(Modules.Links.RunDialogs.AnyOpen);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class LoadDataSaveTests : IDisposable
     [InlineData("totalSkis", "5")]
     [InlineData("totalHeadStart", "0")]
     [InlineData("totalScoreBooster", "0")]
-    [InlineData("totalScore", "100")]
+    [InlineData("totalScore", "0")]
     [InlineData("codeHeroUse", "008")]
     [InlineData("codeSkisUse", "003")]
     [InlineData("codeJetpackUse", "001")]
@@ -178,13 +178,13 @@ public sealed class LoadDataSaveTests : IDisposable
     }
 
     [Fact]
-    public void Negative_counts_survive_a_restart()
+    public void Negative_counts_read_back_as_zero_after_a_restart()
     {
         Modules.LoadDataSave();
         Modules.totalCoin = -40;
         Modules.SaveCoin();
         fx.Restart();
-        Assert.Equal(-40, Modules.totalCoin);
+        Assert.Equal(0, Modules.totalCoin);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public sealed class ResetTests : IDisposable
             _ when t == typeof(AudioClip) => new AudioClip("x", []),
             _ when t == typeof(IRunPositionReport) => new Report(),
             _ when t == typeof(object) => new object(),
+            _ when t == typeof(RunLinks) => new RunLinks(),
             _ => throw new InvalidOperationException($"Teach this test to change Modules.{f.Name} ({t.Name})."),
         };
         f.SetValue(null, changed);
@@ -73,7 +74,7 @@ public sealed class ResetTests : IDisposable
 
     [Theory]
     [InlineData("totalKey", 10)]
-    [InlineData("totalScore", 100f)]
+    [InlineData("totalScore", 0f)]
     [InlineData("speedGame", 0.78f)]
     [InlineData("oldTimePlayCoin", 0f)]
     [InlineData("pitchCoin", 0.95f)]

@@ -52,8 +52,16 @@ public sealed class SoundTests : IDisposable
     public void Empty_pool_plays_nothing_and_does_not_fail()
     {
         Modules.audioSource = [];
-        Modules.PlayAudioClipFree(click, false);
-        Modules.PlayAudioClipFree(coin, true);
+
+        var thrown = Record.Exception(() =>
+        {
+            Modules.PlayAudioClipFree(click, false);
+            Modules.PlayAudioClipFree(coin, true);
+        });
+
+        Assert.Null(thrown);
+        // The players that were in the pool before get nothing either.
+        Assert.All(pool, p => Assert.Equal((0, (AudioClip?)null), (p.Plays, p.Clip)));
     }
 
     [Theory]
@@ -111,7 +119,17 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void Music_without_a_player_hook_or_holder_is_silent()
     {
+        var holder = new GameObject(new GameWorld(), "Music");
+        Skyloop.Game.Platform.GameServices.SoundPlayerOf = null;
+        Assert.Null(Record.Exception(() => Modules.PlayAudioClipLoop(click, holder)));
+
+        // With a hook: no holder never asks it for a player; a holder it has no player for plays nowhere.
+        int asked = 0;
+        Skyloop.Game.Platform.GameServices.SoundPlayerOf = _ => { asked++; return null; };
         Modules.PlayAudioClipLoop(click, null);
-        Modules.PlayAudioClipLoop(click, new GameObject(new GameWorld(), "Music"));
+        Assert.Equal(0, asked);
+        Modules.PlayAudioClipLoop(click, holder);
+        Assert.Equal(1, asked);
+        Assert.All(pool, p => Assert.Equal(0, p.Plays));
     }
 }

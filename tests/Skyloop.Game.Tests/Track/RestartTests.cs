@@ -117,6 +117,6 @@ public class RestartTests
         seg.listDisplays.Reverse();
         seg.SortListDisplays();
         Assert.Equal(["trainMoving", "pickup", "barrierLow", "pickup"], seg.listDisplays.Select(d => d.Name));
-        Assert.Equal([0f, -10f, 5f, 20f], seg.listDisplays.Select(TerrainInformation.GetPointObject));
+        Assert.Equal([0f, -10f, 4.5f, 20f], seg.listDisplays.Select(TerrainInformation.GetPointObject));
     }
 }

@@ -79,8 +79,6 @@ public class RunPositionTests
     [InlineData(0, 10, 0f, "")]
     [InlineData(0, -3, 0f, "")]
     [InlineData(0, 0, float.NaN, "")]
-    [InlineData(0, 0, 0f, "A00;Q00;A00;B00")]
-    [InlineData(0, 2, 0f, "B00;B00;A00;A00")]
     public void A_saved_position_that_does_not_fit_the_scenes_falls_back_to_the_start(int scene, int run, float z, string codes)
     {
         using var f = new TrackFixture(WithSubstitutes());
@@ -93,5 +91,25 @@ public class RunPositionTests
         Assert.Equal(0, f.TrackPositions()[0]);
         Assert.Equal(["A00", "X00", "A00", "X00"], f.TrackCodes());
         Assert.Equal(0f, f.TrackZ()[0]);
+    }
+
+    [Theory]
+    [InlineData(0, "A00;Q00;A00;B00", "A00 B00 A00 B00")] // unknown and regular codes: the regular segments
+    [InlineData(0, "A00;X00;A00;Q00", "A00 X00 A00 B00")] // the substitution that still fits is kept
+    [InlineData(2, "B00;B00;A00;A00", "A00 B00 A00 A00")] // codes of other places: consumed, regular used
+    [InlineData(0, "Q00", "A00 X00 A00 X00")] // a short list: once used up, alternatives are drawn again
+    public void A_saved_code_list_that_no_longer_matches_loses_only_its_substitutions(int run, string codes, string expected)
+    {
+        using var f = new TrackFixture(WithSubstitutes());
+        Modules.indexTypeTerrain = 0;
+        Modules.indexRunTerrain = run;
+        Modules.pointRunTerrain = 12.5f;
+        Modules.listCodeTerrain = codes;
+        f.Terrain.ResetTerrain();
+        Assert.Equal(0, f.Terrain.indexScenesNow);
+        Assert.Equal(expected.Split(' '), f.TrackCodes());
+        Assert.Equal(12.5f, f.TrackZ()[0]);
+        Assert.Equal(run + 4, f.Terrain.runCodeTerrain);
+        Assert.Equal("", f.Terrain.listCodeTerrain);
     }
 }

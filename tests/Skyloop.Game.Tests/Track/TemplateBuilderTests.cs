@@ -17,6 +17,8 @@ public class TemplateBuilderTests
     private static TrackFixture Placed(SegmentDefinition segment)
     {
         var f = new TrackFixture(MakeContent([segment], (SceneKind.Normal, Repeat(segment.Code, 4))));
+        // Placed in play: behind the menu the stretch in front of the runner would be cleared.
+        Modules.statusGame = StatusGame.play;
         f.Terrain.ResetTerrain();
         f.Step();
         return f;

@@ -9,7 +9,8 @@ public class MainSceneWindowTests
         var dir = Directory.CreateTempSubdirectory("skyloop-window-");
         string shot = Path.Combine(dir.FullName, "main.png");
 
-        var run = ProgramRun.Start("--frames", "720", "--autoplay", "--screenshot", shot, "--prefs", dir.FullName);
+        // A fixed frame time and seed: frame 720 is 12 s of play on any machine, however slow its renderer.
+        var run = ProgramRun.Start("--frames", "720", "--autoplay", "--fixed-dt", "--seed", "1", "--screenshot", shot, "--prefs", dir.FullName);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.True(File.Exists(shot), "no screenshot written: " + run.Errors);
@@ -25,6 +26,27 @@ public class MainSceneWindowTests
         Assert.True(ProgramRun.Count(img, 0.82, 0.02, 0.99, 0.11, White) > 200, "no white digits at the top right");
         Assert.True(ProgramRun.Count(img, 0.82, 0.02, 0.99, 0.11, Dark) > 100, "no outline at the top right");
         Assert.Equal(0, ProgramRun.Count(img, 0.30, 0.02, 0.60, 0.10, White));
+    }
+
+    [Fact]
+    public void After_F11_the_screenshot_is_the_whole_fullscreen_window_with_the_menu_spread_over_it()
+    {
+        ProgramRun.RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("skyloop-window-");
+        string shot = Path.Combine(dir.FullName, "f11.png"), script = Path.Combine(dir.FullName, "input.txt");
+        File.WriteAllText(script, "130 key F11\n");
+
+        // A small window first, so the fullscreen one differs from it on any display.
+        var run = ProgramRun.Start("--width", "800", "--height", "600", "--frames", "420", "--input", script,
+            "--screenshot", shot, "--prefs", dir.FullName);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var img = ProgramRun.LoadPng(shot);
+        Assert.NotEqual((800, 600), (img.Width, img.Height));
+        // The green play button sits at the bottom centre of the picture.
+        static bool Green(byte r, byte g, byte b) => g > 150 && r < 90 && b < 130;
+        Assert.True(ProgramRun.Count(img, 0.45, 0.80, 0.55, 0.97, Green) > 500, "no play button at the bottom centre");
+        Assert.True(ProgramRun.Count(img, 0.45, 0.30, 0.55, 0.60, Green) < 50, "a play button in the middle of the picture");
     }
 
     [Theory]

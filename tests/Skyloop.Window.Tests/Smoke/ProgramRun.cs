@@ -11,12 +11,27 @@ internal static class ProgramRun
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Start(params string[] args)
+    public static Result Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program with some environment variables changed (a null value removes one).</summary>
+    public static Result StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // A test game never reports to a real server (a developer's own ranking on the default address) nor
+        // starts one there; replies would also arrive when the network pleases. Nothing listens on port 1.
+        if (!args.Contains("--server"))
+        {
+            psi.ArgumentList.Add("--server");
+            psi.ArgumentList.Add("http://127.0.0.1:1");
+        }
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

@@ -91,7 +91,8 @@ public static class BoardModels
         pull.radiusMagnet = 6f;
         pull.speedMove = 40f;
         pull.radiusEnd = 0.6f;
-        WornGear.Table(go, codeBody, "", Vector3.Zero, Vector3.Zero);
+        // Under the character's board mount (the character itself when it has none).
+        WornGear.Table(go, codeBody, CharacterProps.BoardMount, Vector3.Zero, Vector3.Zero);
         return go;
     }
 }

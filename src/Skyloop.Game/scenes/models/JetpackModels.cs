@@ -55,6 +55,8 @@ public static class JetpackModels
         info.idJetpack = Code(index);
         info.costJetpack = 5000f + 2500f * index;
         info.speedPercent = 0.02f * index;
+        // Shown on a page, outside the run, the flames are out.
+        if (go.FindChild("Glow") is { } flames) go.AddComponent<TurnOffJectpackEffect>().listEffect.Add(flames);
         // On the spine, behind the backpack; the flames point down past the legs.
         WornGear.Table(go, codeBody, Figure.Spine, new Vector3(0f, 0.3f, -0.32f), Vector3.Zero);
         return go;

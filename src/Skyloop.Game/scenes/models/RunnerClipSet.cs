@@ -299,4 +299,15 @@ internal static class RunnerClipSet
 
     private static AnimationClip Cable() =>
         new ClipMaker(RunnerClips.RunCable).At(0f, Seated(0f)).At(0.5f, Seated(-0.03f)).At(1f, Seated(0f)).Build(WrapMode.Loop, 1f);
+
+    /// <summary>Clips of a wing decoration, keyed on the wing object itself: its pitch in degrees (0 lies flat along the heel).</summary>
+    public static IEnumerable<AnimationClip> Wings()
+    {
+        yield return AnimationClip.Create(RunnerClips.WingBeat).Smooth()
+            .Key("", AnimationProperty.EulerX, 0f, -15f).Key("", AnimationProperty.EulerX, 0.1f, -65f).Key("", AnimationProperty.EulerX, 0.25f, -15f)
+            .Wrap(WrapMode.Once).Length(0.25f).Build();
+        yield return AnimationClip.Create(RunnerClips.WingRest).Smooth()
+            .Key("", AnimationProperty.EulerX, 0f, -15f).Key("", AnimationProperty.EulerX, 0.4f, -25f).Key("", AnimationProperty.EulerX, 0.8f, -15f)
+            .Wrap(WrapMode.Once).Length(0.8f).Build();
+    }
 }

@@ -35,6 +35,9 @@ public static class RunnerClips
     public const string LeftSkisWall = "aniLeftSkisWall";
     public const string RightSkisWall = "aniRightSkisWall";
     public const string CallSkis = "aniCallSkis";
+    /// <summary>Wing decoration clips: one quick beat, and a slow sway between beats.</summary>
+    public const string WingBeat = "aniWingBeat";
+    public const string WingRest = "aniWingRest";
 
     /// <summary>Clip fields that reuse another clip: (field name, clip name).</summary>
     public static readonly (string Field, string Clip)[] Shared =

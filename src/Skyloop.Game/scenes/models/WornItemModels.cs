@@ -12,6 +12,13 @@ public static class WornItemModels
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Steel = Color.FromHex("#C9CED6");
 
+    /// <summary>
+    /// Reach of the sneaker pull (units). At the top of a sneaker jump the shoe is about 6 above the coins on the
+    /// ground; this leaves about 8 units of track behind the runner within reach, more than the track moves
+    /// between two searches of the pull at the top speed, so no coin passing under the jump slips by.
+    /// </summary>
+    public const float SneakerReach = 10f;
+
     /// <summary>A sneaker over the runner's shoe on the knee bone of one side; the left one also pulls in coins passing under a jump.</summary>
     public static GameObject Shoe(Transform holder, string codeBody, bool left)
     {
@@ -20,19 +27,41 @@ public static class WornItemModels
         s.Box(new Vector3(0f, -0.06f, 0f), new Vector3(0.25f, 0.04f, 0.4f), Color.White);
         s.GlowBox(new Vector3(0f, 0.02f, -0.2f), new Vector3(0.2f, 0.08f, 0.03f), Gold);
         float side = left ? -1f : 1f;
-        // A small wing on the outside of the heel.
-        s.GlowBox(new Vector3(side * 0.14f, 0.08f, -0.1f), new Vector3(0.03f, 0.12f, 0.2f), Gold, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f));
         var go = s.Build(left ? "ShoeLeftModel" : "ShoeRightModel", holder);
+        Wing(go, side);
         if (left)
         {
             var pull = go.AddComponent<MagnetController>();
             pull.typeMagnet = TypeMagnet.sneaker;
-            pull.radiusMagnet = 6f;
+            pull.radiusMagnet = SneakerReach;
             pull.speedMove = 40f;
             pull.radiusEnd = 0.6f;
         }
         WornGear.Table(go, codeBody, left ? Figure.KneeL : Figure.KneeR, new Vector3(0f, -0.41f, 0.06f), Vector3.Zero);
         return go;
+    }
+
+    // A small wing on the outside of the heel that beats three times and rests, over and over, while the run is shown.
+    private static void Wing(GameObject shoe, float side)
+    {
+        var mount = new GameObject("WingMount", shoe.Transform);
+        mount.Transform.LocalPosition = new Vector3(side * 0.14f, 0.06f, -0.08f);
+        mount.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.35f);
+        var wing = new GameObject("Wing", mount.Transform);
+        var feathers = new GearShape();
+        for (int i = 0; i < 3; i++)
+            feathers.GlowBox(new Vector3(0f, 0.035f + i * 0.045f, -0.14f - i * 0.025f), new Vector3(0.03f, 0.04f, 0.3f - i * 0.07f), i == 1 ? Color.White : Gold);
+        feathers.Build("Feathers", wing.Transform);
+        var anim = wing.AddComponent<Skyloop.Engine.Animation.Animation>();
+        anim.PlayAutomatically = false;
+        var flap = wing.AddComponent<RunAnimationWings>();
+        foreach (var clip in RunnerClipSet.Wings())
+        {
+            anim.AddClip(clip);
+            flap.listAnimations.Add(clip);
+        }
+        flap.listIndex.AddRange([0, 0, 0, 1]);
+        flap.speedAni = 1f;
     }
 
     /// <summary>A horseshoe magnet held in the right hand, poles forward, pulling in every coin near it.</summary>

@@ -79,7 +79,7 @@ internal static class PickupModels
                 Token(b, glow);
                 break;
             case ItemKind.Challenge:
-                Letter(b, glow);
+                LetterTile(b, glow);
                 break;
             default:
                 // A power-up the game picks on placement: a bright orb with a question mark.
@@ -278,11 +278,15 @@ internal static class PickupModels
         glow.Cylinder(Vector3.Zero, 0.47f, 0.04f, Palette.NeonPink, Primitives.YToZ);
     }
 
-    private static void Letter(ShapeBuilder b, ShapeBuilder glow)
+    /// <summary>The character a challenge token shows on its tile for one value, readable from both sides.</summary>
+    public static void ChallengeLetter(ModelDraft d, char value) =>
+        Glyphs.Write(d.On(d.Library.Pickup), value.ToString(), Vector3.Zero, 0.075f, Purple, depth: 0.24f);
+
+    // The blank tile of a challenge token; the letter it stands for is placed on it when it is armed.
+    private static void LetterTile(ShapeBuilder b, ShapeBuilder glow)
     {
         b.Box(Vector3.Zero, new Vector3(0.8f, 0.8f, 0.14f), Orange);
         b.Box(Vector3.Zero, new Vector3(0.68f, 0.68f, 0.18f), Palette.White);
-        Glyphs.Write(b, "A", new Vector3(0f, 0f, 0f), 0.075f, Purple, depth: 0.24f);
         glow.Box(new Vector3(0f, -0.48f, 0f), new Vector3(0.6f, 0.05f, 0.05f), Orange);
     }
 }

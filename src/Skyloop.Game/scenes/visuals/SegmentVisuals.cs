@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
+using Skyloop.Game.State;
 using Skyloop.Game.Track.Content;
 
 namespace Skyloop.Game.Scenes.Visuals;
@@ -36,6 +37,7 @@ public sealed class SegmentVisuals
         if (piece is null)
         {
             Attach(target, Library.Model("root:" + segment.Code, d => TrackBedModels.Build(d, segment)));
+            CosmeticDecor.AddSignal(Library, segment, target);
             return;
         }
 
@@ -52,6 +54,7 @@ public sealed class SegmentVisuals
         }
 
         Attach(target, ModelFor(segment, piece));
+        if (piece.Kind == PieceKind.Pickup) CosmeticDecor.AddPickupMotion(target, piece.Item ?? ItemKind.RandomPowerUp);
     }
 
     /// <summary>Adds the upright gold disc to one coin object (of a line, a magnet pull or an effect).</summary>
@@ -66,6 +69,23 @@ public sealed class SegmentVisuals
     {
         ArgumentNullException.ThrowIfNull(target);
         Attach(target, PickupModel(item));
+    }
+
+    /// <summary>The values a challenge token has a model for.</summary>
+    public const string ChallengeValues = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
+
+    /// <summary>One model per challenge value under <paramref name="holder"/>, for the tokens to copy.</summary>
+    public List<ListChallengeClass> BuildChallengeModels(Transform holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var list = new List<ListChallengeClass>(ChallengeValues.Length);
+        foreach (char c in ChallengeValues)
+        {
+            var model = new GameObject("Challenge" + c, holder);
+            Attach(model, Library.Model("letter:" + c, d => PickupModels.ChallengeLetter(d, c)));
+            list.Add(new ListChallengeClass(c.ToString(), model));
+        }
+        return list;
     }
 
     /// <summary>The shared parts a piece is drawn with, in its local space; empty for a coin line (its coins are separate).</summary>
@@ -105,6 +125,7 @@ public sealed class SegmentVisuals
             case PieceKind.Token:
                 return PickupModel(ItemKind.Missions);
             case PieceKind.Letter:
+                // A blank tile: the model of the value it stands for is placed on it when it is armed.
                 return PickupModel(ItemKind.Challenge);
             case PieceKind.Decor:
             {

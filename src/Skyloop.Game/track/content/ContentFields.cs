@@ -46,7 +46,20 @@ internal sealed class ContentFields
             return null;
         }
 
-        return e.ValueKind == JsonValueKind.String ? e.GetString() : throw Error(name, "must be a string");
+        return e.ValueKind == JsonValueKind.String ? Text(e, name) : throw Error(name, "must be a string");
+    }
+
+    // The reader checks UTF-8 only when a string is taken out; a broken byte sequence is the author's fault, not a crash.
+    private string Text(JsonElement e, string name)
+    {
+        try
+        {
+            return e.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Error(name, "is not valid UTF-8 text");
+        }
     }
 
     public string RequiredString(string name) => String(name) ?? throw Error(name, "is required");
@@ -121,7 +134,7 @@ internal sealed class ContentFields
         int i = 0;
         foreach (JsonElement item in e.EnumerateArray())
         {
-            list.Add(item.ValueKind == JsonValueKind.String ? item.GetString()! : throw Error($"{name}[{i}]", "must be a string"));
+            list.Add(item.ValueKind == JsonValueKind.String ? Text(item, $"{name}[{i}]") : throw Error($"{name}[{i}]", "must be a string"));
             i++;
         }
 

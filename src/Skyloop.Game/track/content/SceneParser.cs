@@ -10,11 +10,23 @@ internal static class SceneParser
     {
         root.RejectOthers(RootFields, "the scene file");
         var scenes = new List<SceneList>();
-        foreach (ContentFields f in root.Objects("scenes", required: true))
+        List<ContentFields> authored = root.Objects("scenes", required: true);
+        if (authored.Count > ContentLimits.MaxScenes)
+        {
+            throw root.Error("scenes", $"has {authored.Count} scenes, more than {ContentLimits.MaxScenes}");
+        }
+
+        foreach (ContentFields f in authored)
         {
             f.RejectOthers(SceneFields, "a scene");
             SceneKind kind = f.Choice<SceneKind>("kind", "scene kind") ?? throw f.Error("kind", "is required");
-            scenes.Add(new SceneList(scenes.Count, f.RequiredString("name"), kind, f.StringList("codes")));
+            IReadOnlyList<string> codes = f.StringList("codes");
+            if (codes.Count > ContentLimits.MaxCodesPerScene)
+            {
+                throw f.Error("codes", $"has {codes.Count} codes, more than {ContentLimits.MaxCodesPerScene}");
+            }
+
+            scenes.Add(new SceneList(scenes.Count, f.RequiredString("name"), kind, codes));
         }
 
         return scenes;

@@ -12,7 +12,13 @@ internal static class SegmentParser
     {
         f.RejectOthers(SegmentFields, "a segment");
         var pieces = new List<PieceDefinition>();
-        foreach (ContentFields p in f.Objects("pieces", required: true))
+        List<ContentFields> authored = f.Objects("pieces", required: true);
+        if (authored.Count > ContentLimits.MaxPiecesPerSegment)
+        {
+            throw f.Error("pieces", $"has {authored.Count} pieces, more than {ContentLimits.MaxPiecesPerSegment}");
+        }
+
+        foreach (ContentFields p in authored)
         {
             pieces.Add(ParsePiece(p));
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skyloop.Engine.Storage;
 
 namespace Skyloop.Game.Track.Content;
 
@@ -25,6 +26,19 @@ public static class TrackContentLoader
     /// <summary>Reads, validates and returns all segments and scenes under <paramref name="contentFolder"/>.</summary>
     public static TrackContent Load(string contentFolder)
     {
+        try
+        {
+            return LoadChecked(contentFolder);
+        }
+        catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
+        {
+            // Whatever a file holds, the player gets one line, never a trace.
+            throw new ContentException($"{contentFolder}: content could not be loaded: {e.Message}");
+        }
+    }
+
+    private static TrackContent LoadChecked(string contentFolder)
+    {
         string root = Path.GetFullPath(contentFolder);
         string shown = Path.GetFileName(Path.TrimEndingDirectorySeparator(root));
         string segmentsFolder = Path.Combine(root, SegmentsFolderName);
@@ -34,6 +48,11 @@ public static class TrackContentLoader
         }
 
         string[] paths = Directory.GetFiles(segmentsFolder, "*.json");
+        if (paths.Length > ContentLimits.MaxSegmentFiles)
+        {
+            throw new ContentException($"{shown}/{SegmentsFolderName}", "(folder)", $"holds {paths.Length} segment files, more than {ContentLimits.MaxSegmentFiles}");
+        }
+
         Array.Sort(paths, StringComparer.Ordinal);
         var loaded = new List<(string File, SegmentDefinition Segment)>(paths.Length);
         foreach (string path in paths)
@@ -88,7 +107,7 @@ public static class TrackContentLoader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path), ReadOptions);
+            doc = JsonDocument.Parse(BoundedFile.ReadAllBytes(path, ContentLimits.MaxFileBytes), ReadOptions);
         }
         catch (JsonException e)
         {
@@ -99,14 +118,22 @@ public static class TrackContentLoader
             int cut = detail.IndexOf(" LineNumber:", StringComparison.Ordinal);
             throw new ContentException(file, $"line {line}, column {column}", "malformed JSON: " + (cut > 0 ? detail[..cut] : detail));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(file, "(file)", "cannot be read: " + e.Message);
         }
 
         using (doc)
         {
-            return parse(new ContentFields(doc.RootElement, file, ""));
+            try
+            {
+                return parse(new ContentFields(doc.RootElement, file, ""));
+            }
+            catch (InvalidOperationException e)
+            {
+                // A field name that is not valid UTF-8, found while listing the fields.
+                throw new ContentException(file, "(text)", "holds text that is not valid UTF-8: " + e.Message);
+            }
         }
     }
 }

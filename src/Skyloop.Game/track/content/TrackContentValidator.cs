@@ -33,6 +33,11 @@ internal static partial class TrackContentValidator
             Fail(file, "length", "must be above 0");
         }
 
+        if (s.Length > ContentLimits.MaxSegmentLength)
+        {
+            Fail(file, "length", $"must be at most {ContentLimits.MaxSegmentLength}");
+        }
+
         if (string.IsNullOrWhiteSpace(s.Theme))
         {
             Fail(file, "theme", "must not be empty");
@@ -203,9 +208,9 @@ internal static partial class TrackContentValidator
 
         if (p.Kind == PieceKind.CoinLine)
         {
-            if (p.Count < 1)
+            if (p.Count < 1 || p.Count > ContentLimits.MaxCoinsPerLine)
             {
-                Fail(file, at + ".count", "must be at least 1");
+                Fail(file, at + ".count", $"must be from 1 to {ContentLimits.MaxCoinsPerLine}");
             }
 
             if (!(p.Spacing > 0))

@@ -24,6 +24,7 @@ internal static class WayThroughCheck
     {
         var closers = new List<(int Index, int Lanes, float From, float To)>();
         IReadOnlyList<PieceDefinition> pieces = s.Pieces;
+        bool[] roofed = RoofedTrains(pieces);
         for (int i = 0; i < pieces.Count; i++)
         {
             PieceDefinition p = pieces[i];
@@ -38,7 +39,7 @@ internal static class WayThroughCheck
                 case PieceKind.Block:
                     closers.Add((i, lanes, p.Z - p.Length / 2, p.Z + p.Length / 2));
                     break;
-                case PieceKind.Train when !HasRoofAccess(pieces, i, 0):
+                case PieceKind.Train when !roofed[i]:
                     closers.Add((i, lanes, p.Z - p.Length / 2, p.Z + p.Length / 2));
                     break;
                 case PieceKind.TrainMoving:
@@ -97,27 +98,43 @@ internal static class WayThroughCheck
         return mask;
     }
 
-    private static bool HasRoofAccess(IReadOnlyList<PieceDefinition> pieces, int train, int depth)
+    // A train is roofed when a ramp, or a roofed train, ends at its near end in a shared lane. Grown to a fixed
+    // point: a chain is roofed when its first car is, and a cycle of trains with no ramp never is. Bounded by
+    // pieces² per round and pieces rounds, whatever the layout (a recursive search was exponential on a pile of cars).
+    private static bool[] RoofedTrains(IReadOnlyList<PieceDefinition> pieces)
     {
-        PieceDefinition t = pieces[train];
-        float near = t.Z - t.Length / 2;
-        int lanes = LanesOf(t);
-        for (int i = 0; i < pieces.Count; i++)
+        var roofed = new bool[pieces.Count];
+        for (bool grew = true; grew;)
         {
-            PieceDefinition p = pieces[i];
-            if (i == train || (LanesOf(p) & lanes) == 0 || Math.Abs(p.Z + p.Length / 2 - near) > RoofJoin)
+            grew = false;
+            for (int t = 0; t < pieces.Count; t++)
             {
-                continue;
-            }
+                if (roofed[t] || pieces[t].Kind != PieceKind.Train)
+                {
+                    continue;
+                }
 
-            // A chain of trains is roofed when its first car is; depth bounds a cycle of bad data.
-            if (p.Kind == PieceKind.Ramp || (p.Kind == PieceKind.Train && depth < pieces.Count && HasRoofAccess(pieces, i, depth + 1)))
-            {
-                return true;
+                PieceDefinition train = pieces[t];
+                float near = train.Z - train.Length / 2;
+                int lanes = LanesOf(train);
+                for (int i = 0; i < pieces.Count; i++)
+                {
+                    PieceDefinition p = pieces[i];
+                    if (i == t || (LanesOf(p) & lanes) == 0 || Math.Abs(p.Z + p.Length / 2 - near) > RoofJoin)
+                    {
+                        continue;
+                    }
+
+                    if (p.Kind == PieceKind.Ramp || (p.Kind == PieceKind.Train && roofed[i]))
+                    {
+                        roofed[t] = grew = true;
+                        break;
+                    }
+                }
             }
         }
 
-        return false;
+        return roofed;
     }
 
     private static string Describe(List<(int Index, int Lanes, float From, float To)> closers, float z)

@@ -27,6 +27,8 @@ public abstract class CooldownGift : MessageDialog
     protected abstract string StampKey { get; }
     protected abstract IReadOnlyList<string> TitleEntry { get; }
     protected abstract IReadOnlyList<string> InfoEntry { get; }
+    /// <summary>The award name the host's video is requested for.</summary>
+    protected abstract string Award { get; }
 
     /// <summary>Pays the gift and saves it.</summary>
     protected abstract void Pay();
@@ -84,14 +86,18 @@ public abstract class CooldownGift : MessageDialog
         Shut();
     }
 
-    /// <summary>Asks for a video once the cooldown has passed; the gift is paid when it is watched.</summary>
+    /// <summary>
+    /// Asks the host, and the network when it has one ready, for a video once the cooldown has passed; the gift is
+    /// paid when a video is reported watched, not at the request.
+    /// </summary>
     public void ButtonViewAdsClick()
     {
         if (!IsShown || !IsReady) return;
         Click();
+        reward.Request();
+        Set.Ads.ADShowAward(Award);
         var video = Set.Video;
         if (!video.IsReady) return;
-        reward.Request();
         video.Show();
         video.Prepare();
     }

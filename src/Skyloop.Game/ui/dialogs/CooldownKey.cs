@@ -1,4 +1,5 @@
 using Skyloop.Engine.Maths;
+using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Platform;
 using Skyloop.Game.State;
@@ -11,6 +12,7 @@ public sealed class CooldownKey : CooldownGift
     protected override string StampKey => SaveKeys.GiftKey;
     protected override IReadOnlyList<string> TitleEntry => AllLanguages.menuGetKeys;
     protected override IReadOnlyList<string> InfoEntry => AllLanguages.menuNoteKeys;
+    protected override string Award => AdRewards.AwardFreeKey;
     protected override int MenuCount => Modules.totalKey;
 
     // The dialog offers keys, so it pays keys whatever the boards' video reward is set to.

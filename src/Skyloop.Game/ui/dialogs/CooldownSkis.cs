@@ -1,3 +1,4 @@
+using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
 
@@ -9,6 +10,7 @@ public sealed class CooldownSkis : CooldownGift
     protected override string StampKey => SaveKeys.GiftSkis;
     protected override IReadOnlyList<string> TitleEntry => AllLanguages.menuGetHoverboard;
     protected override IReadOnlyList<string> InfoEntry => AllLanguages.menuNoteHoverboard;
+    protected override string Award => AdRewards.AwardBoard;
     protected override int MenuCount => Modules.totalSkis;
 
     protected override void Pay() => Modules.RewardKeysSkis();

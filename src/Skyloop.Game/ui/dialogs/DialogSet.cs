@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Input;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
 
@@ -21,6 +22,8 @@ public sealed class DialogSet : Component
 
     public DialogHooks Hooks { get; private set; } = new();
     public IRewardedVideo Video { get; private set; } = new DesktopRewardedVideo();
+    /// <summary>The host's ad methods (the gifts' videos, the quit placement).</summary>
+    public AdvertisingSystem Ads { get; private set; } = null!;
     public Canvas Canvas { get; private set; } = null!;
 
     public MessageSaveMe SaveMe { get; internal set; } = null!;
@@ -37,14 +40,18 @@ public sealed class DialogSet : Component
     /// <summary>Every dialog, bottom first.</summary>
     public IReadOnlyList<MessageDialog> All => all;
 
-    /// <summary>Builds the canvas and every dialog (all hidden); <paramref name="video"/> defaults to the desktop's, which never has a video.</summary>
-    public static DialogSet Build(GameWorld world, IRewardedVideo? video = null, DialogHooks? hooks = null)
+    /// <summary>
+    /// Builds the canvas and every dialog (all hidden); <paramref name="video"/> and <paramref name="ads"/> default to
+    /// the desktop's, which never show a video.
+    /// </summary>
+    public static DialogSet Build(GameWorld world, IRewardedVideo? video = null, DialogHooks? hooks = null, AdvertisingSystem? ads = null)
     {
         var canvas = Ui.Canvas(world, "Dialogs", CanvasOrder);
         var set = canvas.GameObject.AddComponent<DialogSet>();
         set.Canvas = canvas;
         set.Video = video ?? new DesktopRewardedVideo();
         set.Hooks = hooks ?? new DialogHooks();
+        set.Ads = ads ?? new AdvertisingSystem(new DesktopAdHost());
         DialogLayouts.BuildAll(set);
         set.all = [set.SaveMe, set.BuyKeys, set.BonusFirst, set.Rate, set.FreeKeys, set.FreeBoards,
             set.Pause, set.TimeCount, set.Setting, set.Languages];
@@ -65,10 +72,10 @@ public sealed class DialogSet : Component
         }
     }
 
-    /// <summary>Pauses a single-player run (the back key, the pause button, a lost focus); false when no pause is possible now.</summary>
+    /// <summary>Pauses a single-player run, flights included (the back key, the pause button, a lost focus); false when no pause is possible now.</summary>
     public bool RequestPause()
     {
-        if (Modules.statusGame != StatusGame.play || Modules.startViewOnline || AnyShown || World.Time.TimeScale == 0f) return false;
+        if (!Modules.RunUnderWay || Modules.startViewOnline || AnyShown || World.Time.TimeScale == 0f) return false;
         Pause.ShowMessageBox();
         return true;
     }

@@ -129,10 +129,11 @@ public sealed class MessageSetting : MessageDialog
     /// <summary>Opens the privacy-policy page.</summary>
     public void ButtonPrivacyPolicy() => Set.Hooks.OpenUrl?.Invoke(Modules.linkPrivacyPolicy);
 
-    /// <summary>Leaves the game.</summary>
+    /// <summary>Asks the host's quit placement, then leaves the game (the desktop's host does not end it by itself).</summary>
     public void ButtonQuitGame()
     {
         Click();
+        Set.Ads.ADShowQuit();
         if (Set.Hooks.Quit is { } quit) quit();
         else World.Quit();
     }

@@ -5,6 +5,7 @@ using Skyloop.Engine.Maths;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
+using Skyloop.Game.UI.Page;
 
 namespace Skyloop.Game.UI.Input;
 
@@ -44,8 +45,6 @@ public sealed class TouchInput : Component
     public event Action? PauseRequested;
     /// <summary>Back in the menu with no dialog open: the settings dialog opens here.</summary>
     public event Action? SettingsRequested;
-    /// <summary>Shows the hoverboard count reminder (its <c>ShowWarning</c>) on the reminder object.</summary>
-    public Action<GameObject>? ShowHoverboardWarning;
 
     private bool pressTracked;
 
@@ -109,7 +108,7 @@ public sealed class TouchInput : Component
         if (input.Pressed(InputAction.Back))
         {
             if (!CheckNoMessageShow()) return;
-            if (Modules.statusGame == StatusGame.play) PauseRequested?.Invoke();
+            if (Modules.RunUnderWay) PauseRequested?.Invoke();
             // Over the menu only: a page in front of it answers the back key itself.
             else if (Modules.statusGame == StatusGame.menu && Modules.containMainGame is not { ActiveSelf: false }) SettingsRequested?.Invoke();
             return;
@@ -202,7 +201,7 @@ public sealed class TouchInput : Component
         if (reminder is not null && !reminder.ActiveSelf && Modules.totalSkis < 1)
         {
             reminder.SetActive(true);
-            ShowHoverboardWarning?.Invoke(reminder);
+            reminder.GetComponent<WarningHoverboard>()?.ShowWarning();
         }
         Hero?.UseSkis();
     }

@@ -18,6 +18,8 @@ public sealed class ButtonItemBuy : Component
 
     private bool closed;
 
+    private static Runner.HeroController? Runner => Modules.mainCharacter?.GetComponent<Runner.HeroController>();
+
     /// <summary>Uses one booster (only in play); the button closes at a count of 0.</summary>
     public void ClickButton()
     {
@@ -29,7 +31,7 @@ public sealed class ButtonItemBuy : Component
             {
                 if (Modules.stepGuide != 5) return;
                 Modules.stepGuide = 6;
-                LifecycleHooks.UseDoubleCoin?.Invoke();
+                Runner?.UseDoubleCoin();
                 var icon = Modules.GetChildObject(Modules.panelGameGuide, "IconItemBuy");
                 if (icon is not null) icon.SetActive(false);
                 Modules.gameGuide = "NO";
@@ -55,7 +57,7 @@ public sealed class ButtonItemBuy : Component
     {
         Modules.SetText(Modules.GetChildObject(GameObject, "Number"), left.ToString(CultureInfo.InvariantCulture));
         float x = Modules.mainCharacter?.Transform.Position.X ?? 0f;
-        LifecycleHooks.RunFunctionItem?.Invoke(kind, x);
+        Runner?.RunFunctionItem(kind, x, true);
         if (left > 0) return;
         closed = true;
         GameObject.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.CloseTrigger);

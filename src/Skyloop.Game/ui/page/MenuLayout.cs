@@ -22,7 +22,7 @@ public static class MenuLayout
         page.textTitle.BestFit = true;
 
         // Wallet, top left: coins, keys and boards, the last two with their gift buttons.
-        page.textTotalCoins = WalletRow(menu, "Coins", 24, ShapeIcons.Kind.Coin, null);
+        page.textTotalCoins = WalletRow(menu, "Coins", 24, ShapeIcons.Kind.Diamond, null);
         page.textTotalKeys = WalletRow(menu, "Keys", 80, ShapeIcons.Kind.Key, page.ButtonKeyMenuClick);
         page.textTotalSkis = WalletRow(menu, "Skis", 136, ShapeIcons.Kind.Board, page.ButtonSkisMenuClick);
         page.textKey = page.textTotalKeys;

@@ -1,4 +1,5 @@
 using Skyloop.Engine.Core;
+using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.State;
 
@@ -10,11 +11,26 @@ public sealed partial class PageMainGame
     /// <summary>Seconds the short note stays up.</summary>
     public const float ToastSeconds = 1.6f;
 
-    public void ButtonRankingClick() => OpenPageOrNote(containAchievement);
+    /// <summary>The host's ad placements; handed over by the scene builder.</summary>
+    public AdvertisingSystem? ads;
 
-    public void ButtonHeroClick() => OpenPageOrNote(containHeroConstruct);
+    public void ButtonRankingClick()
+    {
+        ads?.ADShowNative();
+        OpenPageOrNote(containAchievement);
+    }
 
-    public void ButtonShopClick() => OpenPageOrNote(containShopItem);
+    public void ButtonHeroClick()
+    {
+        ads?.ADShowNative();
+        OpenPageOrNote(containHeroConstruct);
+    }
+
+    public void ButtonShopClick()
+    {
+        ads?.ADShowNative();
+        OpenPageOrNote(containShopItem);
+    }
 
     public void ButtonOnlineClick() => ClickThenNote();
 
@@ -25,33 +41,35 @@ public sealed partial class PageMainGame
     public void ButtonSkisMenuClick()
     {
         Click();
-        RunDialogs.Current.ShowFreeBoards();
+        Modules.Links.RunDialogs.ShowFreeBoards();
     }
 
     public void ButtonKeyMenuClick()
     {
         Click();
-        RunDialogs.Current.ShowFreeKeys();
+        Modules.Links.RunDialogs.ShowFreeKeys();
     }
 
     public void ButtonSettingClick()
     {
+        ads?.ADShowNative();
         Click();
-        RunDialogs.Current.ShowSettings();
+        Modules.Links.RunDialogs.ShowSettings();
     }
 
-    /// <summary>Pause (nothing during an online race).</summary>
+    /// <summary>Pause, anywhere in a run, flights included (nothing during an online race).</summary>
     public void ButtonPauseGameClick()
     {
-        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
+        ads?.ADShowNative();
+        if (Modules.startViewOnline || !Modules.RunUnderWay) return;
         Click();
-        RunDialogs.Current.ShowPause();
+        Modules.Links.RunDialogs.ShowPause();
     }
 
     public void ButtonRateClick()
     {
         Click();
-        RunDialogs.Current.ShowRate();
+        Modules.Links.RunDialogs.ShowRate();
     }
 
     // The results, hero and shop pages open when their holder exists; the results holder belongs to a run's end.

@@ -101,12 +101,18 @@ public sealed partial class PageMainGame
     {
         if (Modules.statusGame is not (StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect)) return;
         if (Modules.startViewOnline) Modules.panelViewEnemy?.SetActive(true);
+        // Before the first scored run there is neither a rival nor a best of the player's own to chase.
+        else if (Modules.fbHighScore.Count == 0 && ScoreRounding.Shown(Modules.totalScore) <= 0) return;
         else panelHighScoreNow?.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;
         var name = Modules.GetChildObject(panelHighScoreNow, "TextHighScore");
+        var avatar = Modules.GetChildObject(panelHighScoreNow, "Avatar")?.GetComponent<UiImage>();
+        if (avatar is not null) avatars?.ShowDefault(avatar);
         int n = Modules.fbHighScore.Count;
         if (n > 0 && Modules.fbNameEnemy.Count >= n)
         {
+            if (avatar is not null && avatars is not null && Modules.fbAvatarEnemy.Count >= n)
+                StartCoroutine(avatars.Load(Modules.fbAvatarEnemy[n - 1], avatar));
             Modules.SetText(name, AllLanguages.Escape(Modules.fbNameEnemy[n - 1].ToUpperInvariant()));
             Modules.totalScoreNow = Modules.fbHighScore[n - 1];
         }
@@ -194,8 +200,7 @@ public sealed partial class PageMainGame
         if (Modules.useSkis || buttonHoverboard is null) return;
         if (Modules.statusGame != StatusGame.play || Modules.totalSkis < 1) return;
         buttonHoverboard.SetActive(true);
-        if (input?.ShowHoverboardWarning is { } show) show(buttonHoverboard);
-        else Invoke("HideHoverboardReminder", 3f, () => buttonHoverboard?.SetActive(false));
+        buttonHoverboard.GetComponent<WarningHoverboard>()?.ShowWarning();
     }
 
     // The built-in player taps play once the menu has settled, through the same control as a player.

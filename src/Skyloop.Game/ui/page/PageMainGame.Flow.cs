@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyloop.Engine.Animation;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Effects;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
@@ -17,8 +18,8 @@ public sealed partial class PageMainGame
         CancelInvoke(nameof(ShowRateBox));
         CancelInvoke(nameof(CheckAvatarEnemy));
         mesAniStart = false;
-        RunAds.Current.CacheInterstitial();
-        RunAds.Current.CacheRewardedVideo();
+        Modules.Links.RunAds.CacheInterstitial();
+        Modules.Links.RunAds.CacheRewardedVideo();
         Modules.parSpeedFly?.SetActive(false);
 
         rateBox?.SetActive(false);
@@ -39,6 +40,12 @@ public sealed partial class PageMainGame
 
         Modules.ResetGame();
         Terrain?.ResetTerrain();
+        // A flight left for the menu takes its near fog with it.
+        if (mainCamera?.GetComponent<ChangeHeightFog>() is { } fog)
+        {
+            fog.ResetValue();
+            fog.Enabled = false;
+        }
         PlaceMenuCamera();
         CreateCharacters();
         Modules.countMenuReturns++;
@@ -59,7 +66,9 @@ public sealed partial class PageMainGame
             runner.Transform.Position = new Vector3(0f, Modules.pointHeroTerrain + 0.3f, 0f);
             Modules.mainCharacter = runner;
             PlayMenuClip();
+            DressMenuRunner(runner);
         }
+        PlaceCarPolice();
 
         if (createEnemyLeft is not null && !createEnemyLeft.IsDestroyed) Discard(createEnemyLeft);
         createEnemyLeft = null;
@@ -123,7 +132,11 @@ public sealed partial class PageMainGame
         Modules.PlayAudioClipFree(Modules.audioSurprise, false);
         var runner = Modules.mainCharacter;
         Modules.RemoveModelUseItem(runner, "Skis");
-        if (runner is not null) pointHeroTarget = runner.Transform.Position;
+        if (runner is not null)
+        {
+            pointHeroTarget = runner.Transform.Position;
+            ShowRunnerForStart(runner);
+        }
         var hero = Hero;
         float clip = hero?.CallAniMenu(hero.aniOhNoMenu, 1f, false) ?? 0f;
         timeAniStart = clip > 0f ? clip : 1f;
@@ -137,6 +150,7 @@ public sealed partial class PageMainGame
             PlayChaser("aniRun", 0.8f);
             pointEnemyLeftTarget = new Vector3(pointEnemyNear.X, y, pointEnemyNear.Z);
         }
+        Invoke(nameof(HideCarPolice), timeHideCarPolice, HideCarPolice);
         if (mainCamera is not null)
         {
             cameraFromPoint = mainCamera.Transform.Position;
@@ -205,7 +219,8 @@ public sealed partial class PageMainGame
             hero.ReStart();
         }
         if (createEnemyLeft is null) return;
-        if (LifecycleHooks.SetupChaserPlay is { } setup && Modules.mainCharacter is not null) setup(createEnemyLeft, Modules.mainCharacter);
+        // Every run, the first included: a new path to replay behind this runner and its run clip.
+        if (createEnemyLeft.GetComponent<EnemyController>() is { } chaser) chaser.ReStart(false);
         else PlayChaser("aniRun", 1.4f);
     }
 

@@ -31,7 +31,13 @@ public sealed partial class PageMainGame : Component
     public GameObject? textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
     public GameObject? containMesItems, containButtonBuy, containEffectAddPoint;
     public GameObject? panelShowEatItemsLeft, panelShowEatItemsRight, panelShowBuyItems, panelEffectAddPoint;
-    public GameObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelToast;
+    public GameObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelToast, panelCrackGlass;
+    /// <summary>Loads the rival's avatar into the rival panel; handed by the scene builder.</summary>
+    public Services.AvatarLoader? avatars;
+
+    // ---- Wiring ----
+    /// <summary>The scene's run links (dialogs, adverts, this page's mission display); registered in <see cref="Modules.runLinks"/> when the page is created.</summary>
+    public RunLinks? links;
 
     // ---- Chaser and runner ----
     /// <summary>Makes a fresh runner (the scene's recipe); it becomes <see cref="Modules.mainCharacter"/>.</summary>
@@ -94,6 +100,7 @@ public sealed partial class PageMainGame : Component
     protected override void Awake()
     {
         Current = this;
+        Modules.runLinks = links ?? throw new InvalidOperationException("PageMainGame.links is not connected (the scene builder connects it).");
         Modules.containMainGame = containMainGame;
         Modules.containHeroConstruct = containHeroConstruct;
         Modules.containAchievement = containAchievement;
@@ -114,11 +121,10 @@ public sealed partial class PageMainGame : Component
         Modules.panelGameGuide = panelGameGuide;
         Modules.panelMissions = panelMissions;
         Modules.panelChallenge = panelChallenge;
+        Modules.panelCrackGlass = panelCrackGlass;
         Modules.buttonHoverboard = buttonHoverboard;
 
-        RunnerHooks.HandleGameOver = Modules.HandleGameOver;
-        RunnerHooks.Translate = TranslateGuide;
-        if (RunDialogs.Current is PlainRunDialogs plain) plain.Host = this;
+        if (links.Dialogs is PlainRunDialogs plain) plain.Host = this;
 
         input = mainCamera?.GetComponent<TouchInput>();
         if (input is not null)
@@ -140,6 +146,7 @@ public sealed partial class PageMainGame : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(Modules.runLinks, links)) Modules.runLinks = null;
         if (input is not null)
         {
             input.PauseRequested -= ButtonPauseGameClick;
@@ -150,26 +157,54 @@ public sealed partial class PageMainGame : Component
     protected override void Update()
     {
         if (mesAniStart) RunStartAnimation();
+        CheckCarPolice();
         if (autoplay) AutoTapPlay();
         RefreshRunDisplay();
         if (Time.TimeScale != 0f) CheckHoverboardReminder();
     }
 
+    /// <summary>Names of the scene references the page needs that are not set (empty when complete); the scene builder refuses an incomplete page.</summary>
+    public List<string> MissingSceneReferences()
+    {
+        var missing = new List<string>();
+        void Need(object? value, string name)
+        {
+            if (value is null) missing.Add(name);
+        }
+        Need(links, nameof(links));
+        Need(mainCamera, nameof(mainCamera));
+        Need(buildRunner, nameof(buildRunner));
+        Need(buildChaser, nameof(buildChaser));
+        Need(containMainGame, nameof(containMainGame));
+        Need(containAchievement, nameof(containAchievement));
+        Need(containHighScore, nameof(containHighScore));
+        Need(containUIMenu, nameof(containUIMenu));
+        Need(containUIPlay, nameof(containUIPlay));
+        Need(textCoinPlay, nameof(textCoinPlay));
+        Need(textScorePlay, nameof(textScorePlay));
+        Need(textXPointPlay, nameof(textXPointPlay));
+        Need(containMesItems, nameof(containMesItems));
+        Need(containButtonBuy, nameof(containButtonBuy));
+        Need(containEffectAddPoint, nameof(containEffectAddPoint));
+        Need(panelShowEatItemsLeft, nameof(panelShowEatItemsLeft));
+        Need(panelShowEatItemsRight, nameof(panelShowEatItemsRight));
+        Need(panelShowBuyItems, nameof(panelShowBuyItems));
+        Need(panelEffectAddPoint, nameof(panelEffectAddPoint));
+        Need(panelHighScoreNow, nameof(panelHighScoreNow));
+        Need(panelGameGuide, nameof(panelGameGuide));
+        Need(panelMissions, nameof(panelMissions));
+        Need(panelChallenge, nameof(panelChallenge));
+        Need(panelCrackGlass, nameof(panelCrackGlass));
+        Need(buttonPause, nameof(buttonPause));
+        Need(buttonHoverboard?.GetComponent<WarningHoverboard>(), nameof(buttonHoverboard) + "." + nameof(WarningHoverboard));
+        Need(parentSkis, nameof(parentSkis));
+        Need(parentKey, nameof(parentKey));
+        return missing;
+    }
+
     /// <summary>True when no dialog of the page is open.</summary>
     public bool CheckNoMessageShow() =>
-        !RunDialogs.Current.AnyOpen && (rateBox is null || !rateBox.ActiveSelf);
-
-    // The runner's tutorial asks for its next hint by the entry's name.
-    private static string TranslateGuide(string key) => key switch
-    {
-        "playSwipeLeft" => AllLanguages.Get(AllLanguages.playSwipeLeft),
-        "playSwipeRight" => AllLanguages.Get(AllLanguages.playSwipeRight),
-        "playSwipeUp" => AllLanguages.Get(AllLanguages.playSwipeUp),
-        "playSwipeDown" => AllLanguages.Get(AllLanguages.playSwipeDown),
-        "playUseHoverboard" => AllLanguages.Get(AllLanguages.playUseHoverboard),
-        "playUseHoverbike" => AllLanguages.Get(AllLanguages.playUseHoverbike),
-        _ => "",
-    };
+        !Modules.Links.RunDialogs.AnyOpen && (rateBox is null || !rateBox.ActiveSelf);
 
     private TerrainController? Terrain => mainCamera?.GetComponent<TerrainController>();
 

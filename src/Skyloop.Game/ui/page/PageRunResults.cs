@@ -15,6 +15,8 @@ public sealed class PageRunResults : Component, IPageStart
 {
     public bool newRecord;
     public UiLabel? textTitle, textScore, textCoinsCaption, textCoins, textBestCaption, textBest, textHome, textPlay;
+    /// <summary>The main page the home and play buttons return to.</summary>
+    public PageMainGame? mainPage;
     /// <summary>Seconds the built-in player looks at the results.</summary>
     public float autoplayDelay = 2f;
 
@@ -25,7 +27,7 @@ public sealed class PageRunResults : Component, IPageStart
         Set(textScore, Rounding.ToInt(Modules.scorePlayer).ToString(CultureInfo.InvariantCulture));
         Set(textCoins, Modules.coinPlayer.ToString(CultureInfo.InvariantCulture));
         Set(textBest, Rounding.ToInt(Modules.totalScore).ToString(CultureInfo.InvariantCulture));
-        if (PageMainGame.Current is { autoplay: true }) Invoke(nameof(ButtonHomeClick), autoplayDelay, ButtonHomeClick);
+        if (mainPage is { autoplay: true }) Invoke(nameof(ButtonHomeClick), autoplayDelay, ButtonHomeClick);
     }
 
     /// <summary>Sets the captions.</summary>
@@ -43,7 +45,7 @@ public sealed class PageRunResults : Component, IPageStart
     {
         CancelInvoke();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        PageMainGame.Current?.ResetGame();
+        mainPage?.ResetGame();
     }
 
     /// <summary>Back to the menu and straight into the next run.</summary>
@@ -52,7 +54,7 @@ public sealed class PageRunResults : Component, IPageStart
         CancelInvoke();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         Modules.autoTapPlay = true;
-        PageMainGame.Current?.ResetGame();
+        mainPage?.ResetGame();
     }
 
     private static void Set(UiLabel? label, string text)

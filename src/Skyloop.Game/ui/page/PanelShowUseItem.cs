@@ -1,15 +1,15 @@
 using System.Numerics;
 using Skyloop.Engine.Core;
-using Skyloop.Engine.Maths;
 using Skyloop.Engine.UI;
-using Skyloop.Game.Platform;
+using Skyloop.Game.Runner;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.UI.Page;
 
 /// <summary>
-/// The timer panel of an active power-up: counts fixed steps to the power-up's duration (flights always, the others
-/// only in play and outside flights), shows the time left as a bar, and ends the power-up when it runs out.
+/// The timer panel of an active power-up. The runner's timer of that kind owns the duration: the panel shows the
+/// time left on it as a bar and closes when it closes, by whatever path the power-up ended (time out, a lost board,
+/// a flight giving way); at a crash it goes at once.
 /// </summary>
 public sealed class PanelShowUseItem : Component
 {
@@ -18,76 +18,79 @@ public sealed class PanelShowUseItem : Component
 
     public int numberSlot;
     public TypeItems codeItemNow;
-    /// <summary>Duration range in seconds (min, max).</summary>
+    /// <summary>Duration range in seconds (min, max) of the power-up's upgrade level, for reference.</summary>
     public Vector2 timeUseItem;
-    /// <summary>Duration in fixed steps.</summary>
+    /// <summary>The owner's full time and the steps it has counted, in fixed steps (copied each step).</summary>
     public int totalTime;
     public int runTimeCool;
     /// <summary>The child "RunTime", drawn filled by the time left.</summary>
     public UiImage? imgProgressBar;
-    /// <summary>When the panel goes, it also ends its power-up.</summary>
+    /// <summary>When the panel is ended from outside (<see cref="RemovePanel"/>), it also ends its power-up.</summary>
     public bool handleContent = true;
+    /// <summary>The runner whose timer this panel shows.</summary>
+    public HeroController? owner;
 
-    private bool closing, started;
+    private bool closing;
 
-    /// <summary>The panel has run out and is closing.</summary>
+    /// <summary>The panel is closing.</summary>
     public bool Closing => closing;
+
+    private PowerUpTimers? Timers => owner is { IsDestroyed: false } ? owner.itemTimers : null;
 
     protected override void Start()
     {
-        started = true;
-        ResetTime(timeUseItem);
         imgProgressBar ??= Modules.GetChildObject(GameObject, "RunTime")?.GetComponent<UiImage>();
+        Show();
     }
 
-    /// <summary>Restarts the full time with a new range: a random duration between its ends, in steps.</summary>
+    /// <summary>Shown again for a restarted timer (a second pickup of the kind); the range is kept for reference.</summary>
     public void ResetTime(Vector2 newTime)
     {
         timeUseItem = newTime;
-        float seconds = GameServices.Random.Range(newTime.X, newTime.Y);
-        totalTime = Modules.SecondsToTimePerFrame(Rounding.ToInt(seconds));
-        runTimeCool = 0;
         closing = false;
-        started = true;
+        Show();
     }
 
     protected override void FixedUpdate()
     {
-        if (!started) return;
         if (Modules.statusGame == StatusGame.over)
         {
             // A crash clears the panels; the revival ends the power-ups itself.
             Remove();
             return;
         }
-        if (runTimeCool >= totalTime)
+        if (closing) return;
+        var timers = Timers;
+        if (timers is null || !timers.IsOpen(codeItemNow))
         {
-            if (closing) return;
-            closing = true;
-            if (imgProgressBar is not null) imgProgressBar.FillAmount = 0f;
-            GameObject.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.CloseTrigger);
-            Invoke(nameof(DestroyPanel), CloseSeconds, DestroyPanel);
+            Close();
             return;
         }
-        if (Counts(codeItemNow)) runTimeCool += 1;
-        if (imgProgressBar is not null && totalTime > 0)
-            imgProgressBar.FillAmount = (float)(totalTime - runTimeCool) / totalTime;
+        Show();
     }
 
-    /// <summary>Whether a step counts now: flights always; the others only in play with no flight running.</summary>
-    public static bool Counts(TypeItems kind)
+    // The bar and the counts follow the owner's timer.
+    private void Show()
     {
-        if (kind is TypeItems.jetpack or TypeItems.hoverbike or TypeItems.jetball) return true;
-        return !(Modules.useRocket || Modules.useJumper || Modules.useCable || Modules.useJetBall)
-            && Modules.statusGame == StatusGame.play;
+        var timers = Timers;
+        if (timers is null) return;
+        totalTime = timers.TotalSteps(codeItemNow);
+        runTimeCool = timers.UsedSteps(codeItemNow);
+        if (imgProgressBar is not null) imgProgressBar.FillAmount = timers.FractionLeft(codeItemNow);
     }
 
-    /// <summary>Ends the power-up (when <see cref="handleContent"/>), closes up its column and removes the panel.</summary>
+    // The power-up has ended: the bar empties, the panel pops closed and goes.
+    private void Close()
+    {
+        closing = true;
+        if (imgProgressBar is not null) imgProgressBar.FillAmount = 0f;
+        GameObject.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.CloseTrigger);
+        Invoke(nameof(DestroyPanel), CloseSeconds, DestroyPanel);
+    }
+
+    /// <summary>Closes up its column and removes the panel.</summary>
     public void DestroyPanel()
     {
-        if (handleContent && codeItemNow is TypeItems.sneaker or TypeItems.magnet or TypeItems.xpoint
-            or TypeItems.hoverboard or TypeItems.doubleCoin)
-            LifecycleHooks.EndPowerUp?.Invoke(codeItemNow);
         var parent = Transform.Parent;
         if (parent is not null)
         {
@@ -103,11 +106,13 @@ public sealed class PanelShowUseItem : Component
         Remove();
     }
 
-    /// <summary>Ends the panel at the next step; <paramref name="handleContentInput"/> says whether the power-up ends with it.</summary>
+    /// <summary>Ends the panel at once; <paramref name="handleContentInput"/> says whether its power-up ends with it (through its owner).</summary>
     public void RemovePanel(bool handleContentInput)
     {
         handleContent = handleContentInput;
-        runTimeCool = totalTime;
+        if (closing) return;
+        if (handleContent) owner?.RemoveProgress(codeItemNow);
+        Close();
     }
 
     private void Remove()

@@ -15,6 +15,8 @@ public static class PlayLayout
         var play = Ui.Rect(canvas, "ContainUIPlay", Center, Vector2.Zero, Vector2.Zero);
         play.Stretch();
         page.containUIPlay = play.GameObject;
+        // Under the rest of the display, so the score stays readable through the cracks.
+        page.panelCrackGlass = CrackGlassLayout.Build(play);
 
         // Score top right, coins and the multiplier under it.
         var scoreBox = Corner(play, "ScoreBox", TopRight, new Vector2(-24, 12), new Vector2(280, 56));
@@ -24,7 +26,7 @@ public static class PlayLayout
 
         var coins = PanelAt(play, "CoinBox", TopRight, new Vector2(-24, 76), new Vector2(168, 44), Navy, 22f);
         coins.RaycastTarget = false;
-        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Coin, new Vector2(0f, 0.5f), new Vector2(24, 0), 28f);
+        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Diamond, new Vector2(0f, 0.5f), new Vector2(24, 0), 28f);
         var coinText = Text(coins.Rect, "TextCoinPlay", "0", 28f, UiAlign.Right);
         coinText.Rect.Stretch(48, 0, 16, 0);
         page.textCoinPlay = coinText.GameObject;
@@ -54,8 +56,10 @@ public static class PlayLayout
         page.containMesItems = items.GameObject;
         var buys = Corner(play, "ContainButtonBuy", BottomLeft, new Vector2(24, -24), new Vector2(112, 260));
         page.containButtonBuy = buys.GameObject;
-        var effects = Corner(play, "ContainEffectAddPoint", Center, Vector2.Zero, new Vector2(10, 10));
+        // Point pop-ups come up just under the multiplier they add to.
+        var effects = Corner(play, "ContainEffectAddPoint", TopRight, new Vector2(-200, 128), new Vector2(72, 44));
         page.containEffectAddPoint = effects.GameObject;
+        page.panelEffectAddPoint = AddPointTemplate(play);
 
         page.panelShowEatItemsLeft = TimerTemplate(play, "PanelShowEatItemsLeft", left: true);
         page.panelShowEatItemsRight = TimerTemplate(play, "PanelShowEatItemsRight", left: false);
@@ -155,13 +159,31 @@ public static class PlayLayout
         return b.GameObject;
     }
 
+    // The "+N" pop-up: a green pill with its text "TextXPoint", centred on the holder it is shown in.
+    private static Skyloop.Engine.Core.GameObject AddPointTemplate(UiRect play)
+    {
+        var pill = PanelAt(play, "PanelEffectAddPoint", Center, Vector2.Zero, new Vector2(88, 44), Green, 22f);
+        pill.RaycastTarget = false;
+        var text = Ui.Label(pill.Rect, "TextXPoint", "+1", 28f, White);
+        text.WordWrap = false;
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
+    }
+
     private static void BuildReminder(UiRect play, PageMainGame page)
     {
         var panel = PanelAt(play, "ButtonHoverboard", Bottom, new Vector2(0, -24), new Vector2(336, 72), Navy, 20f);
         panel.RaycastTarget = false;
         ShapeIcons.Make(panel.Rect, ShapeIcons.Kind.Board, new Vector2(0f, 0.5f), new Vector2(40, 0), 40f);
         var text = Text(panel.Rect, "Text", Localisation.AllLanguages.Get(Localisation.AllLanguages.playUseHoverboard), 20f, UiAlign.Left);
-        text.Rect.Stretch(80, 0, 12, 0);
+        text.Rect.Stretch(80, 0, 72, 0);
+        var badge = PanelAt(panel.Rect, "Badge", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(48, 40), Yellow, 14f);
+        badge.Rect.Pivot = new Vector2(1f, 0.5f);
+        badge.RaycastTarget = false;
+        var number = Ui.Label(badge.Rect, "Number", "0", 24f, NavySolid);
+        number.WordWrap = false;
+        var warning = panel.GameObject.AddComponent<WarningHoverboard>();
+        warning.textNumber = number;
         page.buttonHoverboard = panel.GameObject;
         panel.GameObject.SetActive(false);
     }

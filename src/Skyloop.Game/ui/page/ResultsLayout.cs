@@ -8,12 +8,14 @@ namespace Skyloop.Game.UI.Page;
 /// <summary>Builds a results page holder: a full-screen canvas with its controller on the child "MainCamera".</summary>
 public static class ResultsLayout
 {
-    public static GameObject Build(GameWorld world, string name, bool newRecord)
+    /// <summary>The page holder; its buttons return to <paramref name="mainPage"/>.</summary>
+    public static GameObject Build(GameWorld world, string name, bool newRecord, PageMainGame mainPage)
     {
         var canvas = Ui.Canvas(world, name, 40);
         var root = canvas.GameObject.GetComponent<UiRect>()!;
         var page = new GameObject("MainCamera", canvas.Transform).AddComponent<PageRunResults>();
         page.newRecord = newRecord;
+        page.mainPage = mainPage;
 
         var backdrop = Ui.Panel(canvas, "Backdrop", Center, Vector2.Zero, Vector2.Zero, new UiColor(0x10, 0x16, 0x24, 235));
         backdrop.Rect.Stretch();
@@ -24,7 +26,7 @@ public static class ResultsLayout
         page.textScore = TextAt(r, "Score", "0", 72f, Top, new Vector2(0, 128), new Vector2(520, 88), UiAlign.Center, Yellow);
 
         var coins = PanelAt(r, "Coins", Top, new Vector2(0, 192), new Vector2(464, 48), NavyLight, 24f);
-        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Coin, new Vector2(0f, 0.5f), new Vector2(28, 0), 30f);
+        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Diamond, new Vector2(0f, 0.5f), new Vector2(28, 0), 30f);
         page.textCoinsCaption = Text(coins.Rect, "Caption", "", 22f, UiAlign.Left, Muted);
         page.textCoinsCaption.Rect.Stretch(56, 0, 160, 0);
         page.textCoins = Text(coins.Rect, "Value", "0", 28f, UiAlign.Right);

@@ -6,7 +6,7 @@ namespace Skyloop.Game.UI.Page;
 /// <summary>Small icons drawn from rounded boxes and circles, centred in a square holder of the given size.</summary>
 public static class ShapeIcons
 {
-    public enum Kind { Coin, Key, Board, Gear, Pause, Trophy, Person, Bag, Globe, List, Letters, Plus, Magnet, Sneaker, Rocket, Star, Bolt }
+    public enum Kind { Coin, Diamond, Key, Board, Gear, Pause, Trophy, Person, Bag, Globe, List, Letters, Plus, Magnet, Sneaker, Rocket, Star, Bolt }
 
     /// <summary>Builds the icon under <paramref name="parent"/> at <paramref name="position"/> (centre offset from the anchor).</summary>
     public static UiRect Make(UiRect parent, Kind kind, Vector2 anchor, Vector2 position, float size)
@@ -22,6 +22,9 @@ public static class ShapeIcons
         {
             case Kind.Coin:
                 Box(0, 0, 28, 28, Y, 14); Box(0, 0, 18, 18, UiColor.Rgb(0xE0A823), 9); Box(0, 0, 6, 12, Y, 3);
+                break;
+            case Kind.Diamond:
+                Gem(r, s);
                 break;
             case Kind.Key:
                 Box(-7, 0, 16, 16, Y, 8); Box(-7, 0, 6, 6, N, 3); Box(6, 0, 18, 5, Y, 1); Box(12, 4, 3, 7, Y, 1); Box(7, 4, 3, 6, Y, 1);
@@ -77,14 +80,40 @@ public static class ShapeIcons
         return r;
     }
 
+    // A cut gem from thin bars: a short crown widening to the girdle, then the pavilion narrowing to the point,
+    // lit on its left facets and shaded on its right ones.
+    private static void Gem(UiRect r, float s)
+    {
+        var light = UiColor.Rgb(0xA8EEFF);
+        var mid = UiColor.Rgb(0x39C2F0);
+        var dark = UiColor.Rgb(0x1A8CC4);
+        void Bar(float x, float y, float w, UiColor c) =>
+            PageStyle.Shape(r, "Part", new Vector2(x * s, y * s), new Vector2(w * s, 2.2f * s), c, 0f);
+        float[] crown = [16f, 22f, 28f];
+        for (int i = 0; i < crown.Length; i++)
+        {
+            float y = -11f + i * 2f, w = crown[i];
+            Bar(0, y, w, light);
+            Bar(w / 4f, y, w / 2f, mid);
+        }
+        for (int i = 0; i < 9; i++)
+        {
+            float y = -5f + i * 2f, w = 28f - i * 3.2f;
+            Bar(0, y, w, mid);
+            Bar(w / 4f, y, w / 2f, dark);
+        }
+        PageStyle.Shape(r, "Part", new Vector2(-5f * s, -9f * s), new Vector2(4f * s, 2.2f * s), PageStyle.White, 0f);
+    }
+
     /// <summary>The icon of a power-up kind in a timer panel or booster button.</summary>
     public static Kind For(State.TypeItems item) => item switch
     {
         State.TypeItems.magnet => Kind.Magnet,
         State.TypeItems.sneaker => Kind.Sneaker,
-        State.TypeItems.jetpack or State.TypeItems.hoverbike or State.TypeItems.jetball => Kind.Rocket,
+        State.TypeItems.jetpack => Kind.Rocket,
+        State.TypeItems.hoverbike or State.TypeItems.jetball or State.TypeItems.trampoline => Kind.Bolt,
         State.TypeItems.hoverboard => Kind.Board,
-        State.TypeItems.doubleCoin => Kind.Coin,
+        State.TypeItems.doubleCoin => Kind.Diamond,
         State.TypeItems.headStart => Kind.Rocket,
         _ => Kind.Star,
     };

@@ -1,0 +1,58 @@
+using Skyloop.Engine.Core;
+using Skyloop.Game.Runner;
+using Skyloop.Game.Scenes.Models;
+using Skyloop.Game.State;
+
+namespace Skyloop.Game.Scenes;
+
+/// <summary>
+/// Builds the character list of the first scene: the board and jetpack templates, then one runner template per
+/// character entry with its tuning, headphones for the menu, the board carried on its back and the mount a ridden
+/// board hangs from. Everything sits under a hidden holder that survives the change to the main scene.
+/// </summary>
+public static class CharacterTemplates
+{
+    public const string HolderName = "ListCharacterUse";
+
+    public static ListCharacterUse Build(GameWorld world, IReadOnlyList<CharacterEntry> characters)
+    {
+        var root = new GameObject(world, HolderName) { KeepOnLoad = true };
+        // Wakes, and hands its lists over, once they are full.
+        root.SetActive(false);
+        var list = root.AddComponent<ListCharacterUse>();
+        var hidden = new GameObject("Templates", root.Transform);
+        hidden.SetActive(false);
+        var t = hidden.Transform;
+
+        string body = characters.Count > 0 ? characters[0].CodeBody : "N01";
+        list.listSkis = BoardModels.BuildAll(t, body);
+        list.listJetpack = JetpackModels.BuildAll(t, body);
+        var changer = CharacterProps.MakeBoardChanger(t, list.listSkis);
+        var startDeck = list.listSkis[0].FindChild("Body")!.GetComponent<Skyloop.Engine.Rendering.MeshRenderer>()!.Mesh!;
+        foreach (var entry in characters) list.listHero.Add(Character(world, t, entry, changer, startDeck));
+        root.SetActive(true);
+        return list;
+    }
+
+    private static GameObject Character(GameWorld world, Transform holder, CharacterEntry entry, GameObject changer, Skyloop.Engine.Rendering.Mesh deck)
+    {
+        var hero = RunnerSetup.BuildHero(world, entry.Look);
+        var go = hero.GameObject;
+        go.Transform.SetParent(holder, false);
+        go.Name = RunnerSetup.HeroName;
+        hero.idHero = entry.Code;
+        hero.costHero = entry.Cost;
+        hero.speedPercent = entry.SpeedPercent;
+        hero.codeBody = entry.CodeBody;
+
+        var mount = new GameObject(CharacterProps.BoardMount, go.Transform) { Layer = go.Layer };
+        var head = Modules.GetChildObject(go, Figure.Head)!;
+        hero.listObjectHide.Add(CharacterProps.MakeHeadphones(head.Transform));
+        var spine = Modules.GetChildObject(go, Figure.Spine)!;
+        var back = CharacterProps.MakeBoardOnBack(spine.Transform, changer, deck);
+        var carry = go.AddComponent<CheckUseSkis>();
+        carry.boneControllSkis = mount;
+        carry.meshShowSkis = back;
+        return go;
+    }
+}

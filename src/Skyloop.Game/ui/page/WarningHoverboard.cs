@@ -1,0 +1,26 @@
+using System.Globalization;
+using Skyloop.Engine.Core;
+using Skyloop.Engine.UI;
+using Skyloop.Game.State;
+
+namespace Skyloop.Game.UI.Page;
+
+/// <summary>The board reminder on the run display's board button: shows the boards in stock for a few seconds, then hides its object.</summary>
+public sealed class WarningHoverboard : Component
+{
+    /// <summary>Seconds the reminder stays up.</summary>
+    public float timeShow = 3f;
+    /// <summary>The count of boards in stock.</summary>
+    public UiLabel? textNumber;
+
+    /// <summary>Shows the stock and (re)starts the time until it hides.</summary>
+    public void ShowWarning()
+    {
+        if (textNumber is not null) textNumber.Text = Modules.totalSkis.ToString(CultureInfo.InvariantCulture);
+        CancelInvoke();
+        Invoke(nameof(DisableMe), timeShow, DisableMe);
+    }
+
+    /// <summary>Hides the reminder.</summary>
+    public void DisableMe() => GameObject.SetActive(false);
+}

@@ -1,0 +1,3 @@
+using Skyloop.Server.Hosting;
+
+return await ServerHost.RunAsync(args);

@@ -1,0 +1,61 @@
+namespace Skyloop.Server.Storage;
+
+/// <summary>The statements both stores run; every value a client sends travels as a parameter.</summary>
+internal static class RankingSql
+{
+    /// <summary>Schema version this build writes and reads.</summary>
+    public const int SchemaVersion = 1;
+
+    public const string CreateVersionTable = "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)";
+    public const string ReadVersion = "SELECT MAX(version) FROM schema_version";
+    public const string WriteVersion = "INSERT INTO schema_version (version) VALUES (@version)";
+
+    /// <summary>Players table; <paramref name="idColumn"/> is the store's own auto-numbered key.</summary>
+    public static string[] CreateSchema(string idColumn) =>
+    [
+        $"""
+        CREATE TABLE IF NOT EXISTS players (
+            id {idColumn},
+            id_user TEXT NOT NULL UNIQUE,
+            name TEXT NOT NULL,
+            avatar TEXT NOT NULL,
+            country TEXT NOT NULL,
+            score BIGINT NOT NULL,
+            score_at BIGINT NOT NULL,
+            wins BIGINT NOT NULL,
+            losses BIGINT NOT NULL,
+            fails BIGINT NOT NULL)
+        """,
+        "CREATE INDEX IF NOT EXISTS players_world ON players (score DESC, score_at, id)",
+        "CREATE INDEX IF NOT EXISTS players_country ON players (country, score DESC, score_at, id)",
+        "CREATE INDEX IF NOT EXISTS players_online ON players (wins DESC, losses, fails, id) WHERE wins + losses + fails > 0",
+    ];
+
+    // Every right-hand side reads the row as it was before the update, in both SQLite and PostgreSQL.
+    public const string Upsert =
+        """
+        INSERT INTO players (id_user, name, avatar, country, score, score_at, wins, losses, fails)
+        VALUES (@idUser, @name, @avatar, @country, @score, @at, @wins, @losses, @fails)
+        ON CONFLICT (id_user) DO UPDATE SET
+            name = excluded.name,
+            avatar = excluded.avatar,
+            country = excluded.country,
+            score_at = CASE WHEN excluded.score > players.score THEN excluded.score_at ELSE players.score_at END,
+            score = CASE WHEN excluded.score > players.score THEN excluded.score ELSE players.score END,
+            wins = players.wins + excluded.wins,
+            losses = players.losses + excluded.losses,
+            fails = players.fails + excluded.fails
+        """;
+
+    public const string World =
+        "SELECT name, avatar, score FROM players ORDER BY score DESC, score_at, id LIMIT @limit";
+
+    public const string Country =
+        "SELECT name, avatar, score FROM players WHERE country = @country ORDER BY score DESC, score_at, id LIMIT @limit";
+
+    // The condition repeats the partial index's own, so both engines can use it.
+    public const string Online =
+        "SELECT name, avatar, wins FROM players WHERE wins + losses + fails > 0 ORDER BY wins DESC, losses, fails, id LIMIT @limit";
+
+    public const string Count = "SELECT COUNT(*) FROM players";
+}

@@ -1,0 +1,69 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Skyloop.Server.Storage;
+
+/// <summary>
+/// The embedded store: one SQLite file in write-ahead-log mode. Reports are written by one connection (SQLite has one
+/// writer at a time anyway, and a queue beats busy-waiting); reads use pooled connections beside it.
+/// </summary>
+public sealed class SqliteRankingStore : SqlRankingStore
+{
+    private readonly string connectionString;
+
+    public SqliteRankingStore(string path, TimeProvider clock) : base(clock)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 10,
+        }.ToString();
+    }
+
+    public string Path { get; }
+
+    public override string Kind => "sqlite";
+
+    protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
+
+    /// <summary>$XDG_DATA_HOME/skyloop-dasher/server.db, else ~/.local/share/skyloop-dasher/server.db.</summary>
+    public static string DefaultPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // A relative XDG_DATA_HOME is invalid and ignored.
+        string root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+            ? xdg
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(root, "skyloop-dasher", "server.db");
+    }
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var c = new SqliteConnection(connectionString);
+        await c.OpenAsync(ct);
+        return c;
+    }
+
+    // The journal mode cannot change inside a transaction, and it stays with the file once set.
+    protected override async Task BeforeTransactionAsync(DbConnection c, CancellationToken ct)
+    {
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA journal_mode=WAL";
+        await cmd.ExecuteNonQueryAsync(ct);
+    }
+
+    // Opened at the first report, after the schema exists, so its view of the schema is never stale.
+    protected override async ValueTask<DbConnection> OpenWriterAsync(CancellationToken ct)
+    {
+        var c = await OpenAsync(ct);
+        await using var cmd = c.CreateCommand();
+        // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
+        cmd.CommandText = "PRAGMA synchronous=NORMAL";
+        await cmd.ExecuteNonQueryAsync(ct);
+        return c;
+    }
+}
