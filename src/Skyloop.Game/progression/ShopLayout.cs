@@ -19,7 +19,7 @@ public static class ShopLayout
 
     private static readonly Vector2 PanelSize = new(1232, 500);
     private const float ColumnWidth = 600f, PanelTop = 112f;
-    private static readonly UiColor Backdrop = new(0x10, 0x16, 0x24, 245);
+    private static readonly UiColor Backdrop = new(0x10, 0x16, 0x24, 255);
     private static readonly UiColor Dark = UiColor.Rgb(0x141B2A);
     private static readonly UiColor Clear = new(255, 255, 255, 0);
 
@@ -44,7 +44,7 @@ public static class ShopLayout
         (page.tabUpgradeActive, page.tabUpgradeIdle, page.textUpgradeA, page.textUpgradeB) =
             Tab(root, "TabUpgrades", new Vector2(146, 24), page.ButtonUpgradesClick);
 
-        page.textCoin = WalletPill(root, "Coins", new Vector2(-24, 24), ShapeIcons.Kind.Coin);
+        page.textCoin = WalletPill(root, "Coins", new Vector2(-24, 24), ShapeIcons.Kind.Diamond);
         page.textKey = WalletPill(root, "Keys", new Vector2(-24, 68), ShapeIcons.Kind.Key);
 
         // The tab panels, the upgrades first so the items draw over them.
@@ -116,7 +116,7 @@ public static class ShopLayout
         var (row, all) = Row(list, "Item" + code.ToString(CultureInfo.InvariantCulture), expandable: !offer);
         Icon(all, code switch
         {
-            ShopCodes.VideoCoins => ShapeIcons.Kind.Coin,
+            ShopCodes.VideoCoins => ShapeIcons.Kind.Diamond,
             ShopCodes.VideoKeys => ShapeIcons.Kind.Key,
             ShopCodes.Hoverboard => ShapeIcons.Kind.Board,
             ShopCodes.MysteryBox => ShapeIcons.Kind.Bag,
@@ -252,7 +252,7 @@ public static class ShopLayout
 
     private static UiLabel Price(UiRect all, int price)
     {
-        ShapeIcons.Make(all, ShapeIcons.Kind.Coin, TopLeft, new Vector2(340, 40), 26f);
+        ShapeIcons.Make(all, ShapeIcons.Kind.Diamond, TopLeft, new Vector2(340, 40), 26f);
         var l = TextAt(all, "Cost", price.ToString(CultureInfo.InvariantCulture), 24f, TopLeft, new Vector2(358, 24), new Vector2(88, 32), UiAlign.Left, Yellow);
         l.Rect.Pivot = TopLeft;
         l.WordWrap = false;
