@@ -1,6 +1,9 @@
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Ads;
+using Skyloop.Game.Progression;
+using Skyloop.Game.Scenes.Models;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
@@ -88,15 +91,45 @@ public static class MainGameScene
         PlayLayout.Build(root, page);
         MenuLayout.Build(root, page);
         BuildToast(world, page);
-        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false);
-        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true);
 
         var dialogs = BuildDialogs(world, track.MainCamera);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
+        BuildResultPages(world, track.MainCamera, page, avatars, dialogs, options.Autoplay);
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
         flow.page = pageObject;
+    }
+
+    // The pages after a run: new record, mystery box and results, each showing the chosen character where it has one.
+    private static void BuildResultPages(GameWorld world, GameObject mainCamera, PageMainGame page, AvatarLoader avatars, DialogSet dialogs,
+        bool autoplay)
+    {
+        Func<Transform, GameObject> buildShowcase = parent =>
+        {
+            var holder = new GameObject("ShowHero", parent);
+            RunnerModel.Build(world, holder.Transform, RunnerLook.Default);
+            return holder;
+        };
+        var record = HighScoreLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera });
+        var results = AchievementLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera }, avatars);
+        results.video = dialogs.Video;
+        results.mainPage = page;
+        results.note = page.ShowToast;
+        var box = OpenBoxLayout.Build(world, mainCamera);
+        box.BackToMenu = page.ResetGame;
+        // The host pays a watched double-coins video through its entry point.
+        AdRewards.Register(AdRewards.ResultsPage, AdRewards.DoubleCoinsCallBack, results.DoubleCoinsCall_Back);
+        if (autoplay)
+        {
+            // The built-in player looks at each page a moment and goes on.
+            record.autoTapDelay = 1.5f;
+            box.autoTapDelay = 1.2f;
+            results.autoHomeDelay = 2f;
+        }
+        page.containHighScore = record.holder;
+        page.containAchievement = results.holder;
+        page.containOpenBox = box.holder;
     }
 
     // Every dialog on its own canvas, answering the run's calls.

@@ -10,7 +10,13 @@ public sealed partial class PageMainGame
     /// <summary>Seconds the short note stays up.</summary>
     public const float ToastSeconds = 1.6f;
 
-    public void ButtonRankingClick() => OpenPageOrNote(containAchievement);
+    /// <summary>TOP RUN: the results page with the best score and the balance.</summary>
+    public void ButtonRankingClick()
+    {
+        Ads.AdvertisingSystem.ADShowNative();
+        Modules.showScorePlay = false;
+        OpenPageOrNote(containAchievement);
+    }
 
     public void ButtonHeroClick() => OpenPageOrNote(containHeroConstruct);
 
@@ -54,10 +60,10 @@ public sealed partial class PageMainGame
         RunDialogs.Current.ShowRate();
     }
 
-    // The results, hero and shop pages open when their holder exists; the results holder belongs to a run's end.
+    // The results, hero and shop pages open when their holder exists.
     private void OpenPageOrNote(GameObject? holder)
     {
-        if (holder is null || ReferenceEquals(holder, containAchievement))
+        if (holder is null)
         {
             ClickThenNote();
             return;
