@@ -45,10 +45,10 @@ public class RunFlowTests
         Assert.False(Modules.containMainGame!.ActiveSelf);
         Assert.False(Modules.poolTerrains!.ActiveSelf);
 
-        PageOf<Progression.PageHighScore>(Modules.containHighScore).TapToContinue();
+        PageOf<Skyloop.Game.Progression.PageHighScore>(Modules.containHighScore).TapToContinue();
         Assert.True(Modules.containAchievement!.ActiveSelf);
         Assert.False(Modules.containHighScore.ActiveSelf);
-        PageOf<Progression.PageAchievement>(Modules.containAchievement).ButtonGoHomeClick();
+        PageOf<Skyloop.Game.Progression.PageAchievement>(Modules.containAchievement).ButtonGoHomeClick();
         w.Step();
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.Equal(2, Modules.countMenuReturns);
@@ -75,7 +75,7 @@ public class RunFlowTests
         w.StepUntil(() => Modules.countRunsEnded == 1, 400, "the end of the run");
         Assert.True(Modules.containAchievement!.ActiveSelf);
 
-        PageOf<Progression.PageAchievement>(Modules.containAchievement).ButtonPlayClick();
+        PageOf<Skyloop.Game.Progression.PageAchievement>(Modules.containAchievement).ButtonPlayClick();
         Assert.False(Modules.autoTapPlay);
         Assert.False(w.Page.containUIMenu!.ActiveSelf);
         w.StepUntil(() => Modules.statusGame == StatusGame.play, 300, "the next run");
