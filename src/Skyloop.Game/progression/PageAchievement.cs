@@ -23,8 +23,9 @@ public sealed class PageAchievement : Component, IPageStart
 {
     public UiLabel? textKey, textCoin, textHighScore, textHighCoin;
     public EffectUpScore? effectHighScore, effectHighCoin;
-    public Vector3 pointShowHero = new(-3.4f, -1.9f, 7.5f);
-    public Vector3 scaleShowHero = Vector3.One;
+    /// <summary>Where the character stands, in the camera's frame: below the run's numbers on the left.</summary>
+    public Vector3 pointShowHero = new(-5.3f, -2.9f, 7.5f);
+    public Vector3 scaleShowHero = new(1.3f);
     public UiLabel? fbName, fbScore, fbIndex;
     public UiButton? doubleCoin;
     public UiLabel? doubleCoinText;
@@ -89,7 +90,7 @@ public sealed class PageAchievement : Component, IPageStart
         if (fbIndex is not null) fbIndex.Text = "1";
 
         if (holder is not null)
-            showcase.Show(holder, pointShowHero, 0f, scaleShowHero, fromRun ? RunnerClips.OhNoMenu : RunnerClips.IdleMenu);
+            showcase.Show(holder, pointShowHero, 20f, scaleShowHero, fromRun ? RunnerClips.OhNoMenu : RunnerClips.IdleMenu);
         Modules.showScorePlay = false;
 
         ShowLoading(panelLoadingB, textLoadingB, panelTopCountry);

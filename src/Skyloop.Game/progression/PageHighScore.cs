@@ -17,11 +17,11 @@ public sealed class PageHighScore : Component, IPageStart
 {
     public UiLabel? textHighScore;
     public EffectUpScore? effectHighScore;
-    /// <summary>Where the character comes from and where it stops, in the camera's level frame.</summary>
-    public Vector3 pointBeginHero = new(-7f, -1.9f, 7.5f), pointShowHero = new(-2.6f, -1.9f, 7.5f);
+    /// <summary>Where the character comes from and where it stops, in the camera's frame (below the score).</summary>
+    public Vector3 pointBeginHero = new(-9.5f, -2.7f, 7.5f), pointShowHero = new(0f, -2.7f, 7.5f);
     /// <summary>Heading while it runs in (degrees from facing the camera): side-on, running to the right.</summary>
     public Vector3 angleBeginHero = new(0f, 90f, 0f);
-    public Vector3 scaleHero = Vector3.One;
+    public Vector3 scaleHero = new(1.3f);
     public float speedMove = 3f;
     public UiLabel? textTitleHighScore, textTapToContinue;
     /// <summary>This page's holder (<see cref="Modules.containHighScore"/>).</summary>

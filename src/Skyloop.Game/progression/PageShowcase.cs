@@ -6,7 +6,8 @@ namespace Skyloop.Game.Progression;
 
 /// <summary>
 /// The chosen character shown in 3D on a page: built by the scene's recipe under the page's holder and placed in
-/// front of the main camera (points are in the camera's level frame: x right, y up, z ahead), wherever the run left it.
+/// front of the main camera (points in the camera's frame: x right, y up, z ahead), wherever the run left it; it stands
+/// upright whatever the camera's pitch.
 /// </summary>
 public sealed class PageShowcase
 {
@@ -74,11 +75,11 @@ public sealed class PageShowcase
         Model = null;
     }
 
-    /// <summary>A point of the camera's level frame in the world.</summary>
+    /// <summary>A point of the camera's frame in the world.</summary>
     public Vector3 WorldPoint(Vector3 point)
     {
         if (camera is null) return point;
-        return camera.Transform.Position + Vector3.Transform(point, Level());
+        return camera.Transform.Position + Vector3.Transform(point, camera.Transform.Rotation);
     }
 
     // Facing the camera is half a turn from the camera's own heading.
