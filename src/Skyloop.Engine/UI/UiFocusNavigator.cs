@@ -6,7 +6,8 @@ namespace Skyloop.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad reach for a page's buttons: the arrows (or stick) move the focus along <see cref="Buttons"/>,
-/// skipping hidden and disabled ones, and Enter presses the focused button. The focus shows as a bar under the button.
+/// skipping hidden and disabled ones, and Enter (or the pad's board button) presses the focused button, or
+/// <see cref="Default"/> while nothing is focused. The focus shows as a bar under the button.
 /// Put it on the page's holder; it works only while the holder is shown.
 /// </summary>
 public sealed class UiFocusNavigator : Component
@@ -19,6 +20,9 @@ public sealed class UiFocusNavigator : Component
 
     /// <summary>Colour of the focus bar.</summary>
     public UiColor MarkColor { get; set; } = new(0xFF, 0xC8, 0x3D);
+
+    /// <summary>Pressed by Enter while nothing is focused (a page's "tap anywhere"); optional.</summary>
+    public UiButton? Default { get; set; }
 
     /// <summary>The focused button, or null before the first arrow.</summary>
     public UiButton? Focused { get; private set; }
@@ -61,10 +65,11 @@ public sealed class UiFocusNavigator : Component
         m.SetActive(true);
     }
 
-    /// <summary>Presses the focused button when it can be pressed.</summary>
+    /// <summary>Presses the focused button (else the default one) when it can be pressed.</summary>
     public void PressFocused()
     {
-        if (Focused is not null && Reachable(Focused)) Focused.Click();
+        var b = Focused ?? Default;
+        if (b is not null && Reachable(b)) b.Click();
     }
 
     protected internal override void OnDisable() => SetFocus(null);
@@ -75,7 +80,7 @@ public sealed class UiFocusNavigator : Component
         if (Focused is not null && !Reachable(Focused)) SetFocus(null);
         if (input.Pressed(InputAction.Left) || input.Pressed(InputAction.Up)) Move(-1);
         else if (input.Pressed(InputAction.Right) || input.Pressed(InputAction.Down)) Move(1);
-        else if (input.KeyPressed(PressKey)) PressFocused();
+        else if (input.KeyPressed(PressKey) || input.Pressed(InputAction.Board)) PressFocused();
     }
 
     private static bool Reachable(UiButton b) => !b.IsDestroyed && b.GameObject.ActiveInHierarchy && b.IsInteractable;

@@ -84,6 +84,7 @@ public static class AchievementLayout
         page.textPlay = PageLayoutParts.Caption(play);
 
         focus.Buttons.AddRange([dbl, .. tabButtons, home, shop, play]);
+        focus.Default = play;
         holder.SetActive(false);
         return page;
     }

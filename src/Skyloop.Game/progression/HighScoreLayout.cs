@@ -15,7 +15,7 @@ public static class HighScoreLayout
         page.holder = holder;
         page.showcase = showcase;
         var tap = PageLayoutParts.TapLayer(root, page.TapToContinue);
-        focus.Buttons.Add(tap);
+        focus.Default = tap;
 
         var ribbon = PanelAt(root, "Title", Top, new Vector2(0, 56), new Vector2(720, 96), Navy, 24f);
         ribbon.RaycastTarget = false;

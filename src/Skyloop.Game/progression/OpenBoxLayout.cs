@@ -27,7 +27,7 @@ public static class OpenBoxLayout
         var backdrop = Ui.Panel(root, "Backdrop", Center, Vector2.Zero, Vector2.Zero, new UiColor(0x14, 0x10, 0x2C, 230));
         backdrop.Rect.Stretch();
         backdrop.RaycastTarget = false;
-        focus.Buttons.Add(PageLayoutParts.TapLayer(root, page.TapScene));
+        focus.Default = PageLayoutParts.TapLayer(root, page.TapScene);
 
         page.textCoin = PageLayoutParts.Pill(root, "Coins", TopLeft, new Vector2(24, 24), ShapeIcons.Kind.Coin);
         page.textKey = PageLayoutParts.Pill(root, "Keys", TopLeft, new Vector2(24, 80), ShapeIcons.Kind.Key);

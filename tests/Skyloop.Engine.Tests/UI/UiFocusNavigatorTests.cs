@@ -13,6 +13,8 @@ public class UiFocusNavigatorTests
     [InlineData("right left left enter", "C")]
     [InlineData("left enter", "D")]
     [InlineData("enter", "")]
+    [InlineData("default enter", "E")]
+    [InlineData("right board", "A")]
     public void Arrows_move_the_focus_past_hidden_and_disabled_buttons_and_enter_presses(string keys, string pressed)
     {
         var f = new UiFixture();
@@ -28,7 +30,14 @@ public class UiFocusNavigatorTests
         nav.Buttons[4].GameObject.SetActive(false);
         foreach (var key in keys.Split(' '))
         {
-            if (key == "enter") f.World.Input.PressKey(UiFocusNavigator.PressKey);
+            if (key == "default")
+            {
+                nav.Buttons[4].GameObject.SetActive(true);
+                nav.Default = nav.Buttons[4];
+                continue;
+            }
+            if (key == "board") f.World.Input.Press(InputAction.Board);
+            else if (key == "enter") f.World.Input.PressKey(UiFocusNavigator.PressKey);
             else f.World.Input.Press(key switch { "left" => InputAction.Left, "right" => InputAction.Right, _ => InputAction.Down });
             f.Step();
         }
