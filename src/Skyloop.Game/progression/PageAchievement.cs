@@ -262,9 +262,21 @@ public sealed class PageAchievement : Component, IPageStart
     private void Leave()
     {
         Finish();
-        // The main page's return to the menu shows its holder and hides every page, this one included.
-        if (mainPage is not null) mainPage.ResetGame();
-        else holder?.SetActive(false);
+        if (mainPage is null)
+        {
+            holder?.SetActive(false);
+            return;
+        }
+        // After a run the main page returns to the menu (it shows its holder and hides every page, this one
+        // included); opened from the menu, the menu is still there and only comes back into view.
+        if (Modules.statusGame == StatusGame.over)
+        {
+            mainPage.ResetGame();
+            return;
+        }
+        Modules.containMainGame?.SetActive(true);
+        holder?.SetActive(false);
+        mainPage.CheckTapNow();
     }
 
     private void Finish()

@@ -103,6 +103,19 @@ public sealed class DoubleCoinsTests
         Assert.Equal(0, w.Video.Shows);
         w.Back();
         Assert.Equal("menu", w.Shown());
+        // The menu was never left: no second return to it.
+        Assert.Equal(1, Modules.countMenuReturns);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
+
+    [Fact]
+    public void Play_from_the_results_opened_in_the_menu_starts_a_run()
+    {
+        using var w = new ResultPagesWorld();
+        w.W.Page.ButtonRankingClick();
+        w.Results.ButtonPlayClick();
+        Assert.Equal("menu", w.Shown());
+        w.W.StepUntil(() => Modules.statusGame == StatusGame.play, 300, "the run");
     }
 
     [Fact]
