@@ -23,7 +23,7 @@ public static class AchievementLayout
         page.showcase = showcase;
 
         // Left: wallet, then the run's numbers.
-        page.textCoin = PageLayoutParts.Pill(root, "Coins", TopLeft, new Vector2(24, 24), ShapeIcons.Kind.Coin);
+        page.textCoin = PageLayoutParts.Pill(root, "Coins", TopLeft, new Vector2(24, 24), ShapeIcons.Kind.Diamond);
         page.textKey = PageLayoutParts.Pill(root, "Keys", TopLeft, new Vector2(236, 24), ShapeIcons.Kind.Key, 160f);
         var card = PanelAt(root, "Card", TopLeft, new Vector2(24, 88), new Vector2(372, 208), Navy, 20f);
         card.RaycastTarget = false;
@@ -32,7 +32,7 @@ public static class AchievementLayout
         page.effectHighScore = page.textHighScore.GameObject.AddComponent<EffectUpScore>();
         var coins = PanelAt(card.Rect, "RunCoins", Top, new Vector2(0, 140), new Vector2(340, 52), NavyLight, 26f);
         coins.RaycastTarget = false;
-        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Coin, new Vector2(0f, 0.5f), new Vector2(28, 0), 30f);
+        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Diamond, new Vector2(0f, 0.5f), new Vector2(28, 0), 30f);
         page.textCoins = PageLayoutParts.Fit(Text(coins.Rect, "Caption", "", 20f, UiAlign.Left, Muted));
         page.textCoins.Rect.Stretch(52, 0, 150, 0);
         page.textHighCoin = Text(coins.Rect, "TextHighCoin", "0", 30f, UiAlign.Right);

@@ -16,7 +16,7 @@ public static class OpenBoxLayout
     public static readonly Vector2[] Ranges = [new(100f, 1500f), new(1f, 3f), new(1f, 3f), new(1f, 2f), new(1f, 2f)];
 
     private static readonly ShapeIcons.Kind[] Icons =
-        [ShapeIcons.Kind.Coin, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star];
+        [ShapeIcons.Kind.Diamond, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star];
 
     public static PageOpenMysteryBox Build(GameWorld world, GameObject mainCamera)
     {
@@ -29,7 +29,7 @@ public static class OpenBoxLayout
         backdrop.RaycastTarget = false;
         focus.Default = PageLayoutParts.TapLayer(root, page.TapScene);
 
-        page.textCoin = PageLayoutParts.Pill(root, "Coins", TopLeft, new Vector2(24, 24), ShapeIcons.Kind.Coin);
+        page.textCoin = PageLayoutParts.Pill(root, "Coins", TopLeft, new Vector2(24, 24), ShapeIcons.Kind.Diamond);
         page.textKey = PageLayoutParts.Pill(root, "Keys", TopLeft, new Vector2(24, 80), ShapeIcons.Kind.Key);
         page.textBox = PageLayoutParts.Pill(root, "Boxes", TopRight, new Vector2(-24, 24), ShapeIcons.Kind.Bag, 140f);
 
