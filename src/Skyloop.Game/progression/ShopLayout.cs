@@ -74,6 +74,8 @@ public static class ShopLayout
         page.textHighScore.GameObject.AddComponent<EffectUpScore>();
 
         CollectButtons(canvas.Transform, page.buttonsInOrder);
+        // Arrows and the pad move along the buttons in view, Enter presses the focused one.
+        canvas.GameObject.AddComponent<UiFocusNavigator>().Buttons.AddRange(page.buttonsInOrder);
         return canvas.GameObject;
     }
 

@@ -39,7 +39,7 @@ public class ListRowTests
     public void Only_rows_with_details_open_the_free_offers_do_not()
     {
         using var w = new ShopWorld();
-        var names = w.All<Progression.ButtonDownItem>().Select(d => d.Transform.Parent!.Parent!.GameObject.Name).OrderBy(n => n).ToList();
+        var names = w.All<global::Skyloop.Game.Progression.ButtonDownItem>().Select(d => d.Transform.Parent!.Parent!.GameObject.Name).OrderBy(n => n).ToList();
         Assert.Equal(["Item2", "Item3", "Item4", "Item5", "Upgrade0", "Upgrade1", "Upgrade2", "Upgrade3", "Upgrade4", "Upgrade5", "Upgrade6", "Upgrade7"], names);
     }
 

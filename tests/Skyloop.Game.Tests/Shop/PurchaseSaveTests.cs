@@ -52,13 +52,16 @@ public class PurchaseSaveTests
     public void A_refused_purchase_writes_nothing()
     {
         using var w = new ShopWorld(open: false);
-        Modules.totalHeadStart = 10;
-        Modules.totalCoin = 50000;
+        // 999 coins: boards at their limit, a head start (2000) and a box (1000) out of reach.
+        Modules.totalSkis = 9999;
+        Modules.totalCoin = 999;
         w.Open();
         w.Life.State.Store.Flush();
         string before = File.ReadAllText(w.Life.State.Store.FilePath);
+        w.ItemButton(ShopCodes.Hoverboard).ButtonClick();
         w.ItemButton(ShopCodes.HeadStart).ButtonClick();
         w.ItemButton(ShopCodes.MysteryBox).ButtonClick();
+        Assert.True(w.Holder.ActiveSelf);
         Assert.False(w.Life.State.Store.HasUnsavedChanges);
         Assert.Equal(before, File.ReadAllText(w.Life.State.Store.FilePath));
     }

@@ -113,4 +113,51 @@ public class ShopFlowTests
         Assert.Equal(new System.Numerics.Vector2(11f, 16f), panel.timeUseItem);
         Assert.InRange(panel.totalTime, 11 * Modules.StepsPerSecond, 16 * Modules.StepsPerSecond);
     }
+
+    [Fact]
+    public void Arrows_and_Enter_reach_a_row_and_buy_it()
+    {
+        using var w = new ShopWorld(open: false);
+        Modules.totalCoin = 1000;
+        w.Open();
+        var input = w.Life.World.Input;
+        // Home, the two tabs, the two offers, then the hoverboard row's opening control and its Buy.
+        for (int i = 0; i < 7; i++)
+        {
+            input.Press(InputAction.Right);
+            w.Step();
+        }
+        var focus = w.Holder.GetComponent<UiFocusNavigator>()!;
+        Assert.Same(w.ItemButton(ShopCodes.Hoverboard).GameObject, focus.Focused!.GameObject);
+        int boards = Modules.totalSkis;
+        input.PressKey(UiFocusNavigator.PressKey);
+        w.Step();
+        Assert.Equal((boards + 1, 700), (Modules.totalSkis, Modules.totalCoin));
+    }
+
+    [Fact]
+    public void A_box_bought_here_opens_on_the_box_page_which_returns_to_the_shop()
+    {
+        using var w = new ShopWorld(open: false);
+        Modules.totalCoin = 1000;
+        w.Open();
+        w.ItemButton(ShopCodes.MysteryBox).ButtonClick();
+        Assert.Equal(0, Modules.totalCoin);
+        var box = Modules.GetChildObject(Modules.containOpenBox, "MainCamera")!.GetComponent<PageOpenMysteryBox>()!;
+        Assert.True(Modules.containOpenBox!.ActiveSelf);
+        int coins = Modules.totalCoin, keys = Modules.totalKey, boards = Modules.totalSkis;
+
+        // Tap to open, wait for the prize, tap to go on.
+        w.Step(10);
+        box.TapScene();
+        w.Life.StepUntil(() => box.openDone && box.allowTap, 200, "the prize");
+        Assert.True(Modules.totalCoin > coins || Modules.totalKey > keys || Modules.totalSkis > boards
+            || Modules.totalHeadStart > 0 || Modules.totalScoreBooster > 0, "no prize was added");
+        box.TapScene();
+        w.Step();
+        Assert.True(w.Holder.ActiveSelf);
+        Assert.False(Modules.containOpenBox.ActiveSelf);
+        Assert.Equal(Modules.totalCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Page.textCoin!.Text);
+        Assert.False(w.Page.openedFromResults);
+    }
 }
