@@ -70,10 +70,11 @@ public class ShopFlowTests
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
         Assert.True(Modules.containAchievement!.ActiveSelf);
-        // The results page's shop button: show the shop, hide its own page, start the shop.
-        w.Holder.SetActive(true);
-        Modules.containAchievement.SetActive(false);
-        PageShopItems.StartPage(w.Holder);
+        // The results page's own Shop button.
+        w.Step();
+        Modules.GetChildObject(Modules.containAchievement, "MainCamera")!.GetComponent<PageAchievement>()!.ButtonShopClick();
+        Assert.True(w.Holder.ActiveSelf);
+        Assert.False(Modules.containAchievement.ActiveSelf);
         Assert.True(w.Page.openedFromResults);
 
         w.Life.World.Input.Press(InputAction.Back);
