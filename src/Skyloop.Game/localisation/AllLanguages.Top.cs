@@ -16,6 +16,11 @@ public static partial class AllLanguages
         "Double diamonds", "Двойные бриллианты", "Diamants doublés", "Doppelte Diamanten", "Diamantes dobles", "Diamantes em dobro",
         "ماس مضاعف", "ダイヤ2倍", "다이아몬드 2배", "双倍钻石", "Nhân đôi kim cương");
 
+    /// <summary>Results page: the double-diamonds button when no video can be shown.</summary>
+    public static readonly IReadOnlyList<string> topNoVideo = Row(
+        "No video available", "Нет доступного видео", "Aucune vidéo disponible", "Kein Video verfügbar", "No hay vídeo disponible",
+        "Nenhum vídeo disponível", "لا يوجد فيديو متاح", "視聴できる動画がありません", "볼 수 있는 영상이 없어요", "暂无可播放的视频", "Không có video");
+
     /// <summary>Ranking lists while they load.</summary>
     public static readonly IReadOnlyList<string> topLoading = Row(
         "Loading", "Загрузка", "Chargement", "Lädt", "Cargando", "Carregando", "جارٍ التحميل", "読み込み中", "로딩 중", "加载中", "Đang tải");

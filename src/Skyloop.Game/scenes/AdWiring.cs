@@ -28,12 +28,7 @@ public static class AdWiring
             Modules.totalKey += KeyReward;
             Modules.SaveKey();
         });
-        // The run's coins once more: the results page asks for it after a run.
-        r.Register(AdRewards.ResultsPage, AdRewards.DoubleCoinsCallBack, AdRewards.AwardDoubleCoins, () =>
-        {
-            Modules.totalCoin += Modules.coinPlayer;
-            Modules.SaveCoin();
-        });
+        // The results page registers its own double-coins entry point: it pays once per run and shows it.
         // The gifts keep their own once-per-video rule as well (closing the dialog forfeits a late report).
         r.Register(AdRewards.FreeBoardDialog, AdRewards.CallReward, AdRewards.AwardBoard, () => dialogs.FreeBoards.CallReward(true));
         r.Register(AdRewards.FreeKeyDialog, AdRewards.CallReward, AdRewards.AwardFreeKey, () => dialogs.FreeKeys.CallReward(true));

@@ -7,6 +7,7 @@ namespace Skyloop.Game.Scenes;
 /// What the program asks of the game at start: the built-in player, a language override, whether the
 /// built-in player has a person's lapses of attention (off for tests of its skill), the host of the ad
 /// placements (the desktop's, which shows none, when null) and the browser launcher (xdg-open on PATH when null).
+/// The shop's prices and limits come from the content folder's shop.json when <see cref="Shop"/> is null.
 /// </summary>
 public sealed record GameStartOptions(bool Autoplay = false, string? Language = null, bool AutoplayLapses = true,
     IAdHost? AdHost = null, BrowserOpener? Browser = null)
@@ -19,4 +20,7 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
 
     /// <summary>Frames per second the game asks of the window; 0 for uncapped (bench figures).</summary>
     public int FrameRate { get; init; } = 60;
+
+    /// <summary>The shop's authored prices and limits, loaded by the program before the window opens.</summary>
+    public Progression.ShopContent? Shop { get; init; }
 }

@@ -94,8 +94,8 @@ public static class LoadingScene
         GameSounds.Dress(registry);
         // Icons are drawn shapes; timer panels show entry 0 for the board. Avatars are pictures, so the placeholder stays empty.
         registry.listIconItem.AddRange([ShapeIcons.Kind.Board, ShapeIcons.Kind.Sneaker, ShapeIcons.Kind.Magnet, ShapeIcons.Kind.Rocket,
-            ShapeIcons.Kind.Star, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Coin]);
-        registry.listIconBonus.AddRange([ShapeIcons.Kind.Coin, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star]);
+            ShapeIcons.Kind.Star, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Diamond]);
+        registry.listIconBonus.AddRange([ShapeIcons.Kind.Diamond, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star]);
         registry.iconHeadStart = ShapeIcons.Kind.Rocket;
         registry.iconScoreBooster = ShapeIcons.Kind.Star;
         registry.targetFrameRate = options.FrameRate;

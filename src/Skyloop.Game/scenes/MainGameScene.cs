@@ -4,6 +4,8 @@ using Skyloop.Engine.UI;
 using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Platform;
+using Skyloop.Game.Progression;
+using Skyloop.Game.Scenes.Models;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
@@ -96,13 +98,13 @@ public static class MainGameScene
         BuildToast(world, page);
         CosmeticPlacement.DecorateInterface(page);
         CosmeticPlacement.BuildSky(world);
-        page.containAchievement = ResultsLayout.Build(world, "PageAchievement", newRecord: false, page);
-        page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true, page);
         page.containHeroConstruct = Progression.HeroPageLayout.Build(world, page, options.Gear);
 
         var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
         AdWiring.Install(ads, dialogs);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
+        BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options.Autoplay);
+        page.containShopItem = ShopSetup.Build(world, options.Shop, page, dialogs.Video, ads);
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
         page.links = new RunLinks
@@ -119,6 +121,38 @@ public static class MainGameScene
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
         flow.page = pageObject;
+    }
+
+    // The pages after a run: new record, mystery box and results, each showing the chosen character where it has one.
+    private static void BuildResultPages(GameWorld world, GameObject mainCamera, PageMainGame page, AvatarLoader avatars, DialogSet dialogs,
+        AdvertisingSystem ads, bool autoplay)
+    {
+        Func<Transform, GameObject> buildShowcase = parent =>
+        {
+            var holder = new GameObject("ShowHero", parent);
+            RunnerModel.Build(world, holder.Transform, RunnerLook.Default);
+            return holder;
+        };
+        var record = HighScoreLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera });
+        var results = AchievementLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera }, avatars);
+        results.video = dialogs.Video;
+        results.ads = ads;
+        results.mainPage = page;
+        results.note = page.ShowToast;
+        var box = OpenBoxLayout.Build(world, mainCamera);
+        box.BackToMenu = page.ResetGame;
+        // The host pays a watched double-coins video through its entry point.
+        ads.Rewards.Register(AdRewards.ResultsPage, AdRewards.DoubleCoinsCallBack, AdRewards.AwardDoubleCoins, results.DoubleCoinsCall_Back);
+        if (autoplay)
+        {
+            // The built-in player looks at each page a moment and goes on.
+            record.autoTapDelay = 1.5f;
+            box.autoTapDelay = 1.2f;
+            results.autoHomeDelay = 2f;
+        }
+        page.containHighScore = record.holder;
+        page.containAchievement = results.holder;
+        page.containOpenBox = box.holder;
     }
 
     // The parked car's template and the marker the runner steps to when a run starts.

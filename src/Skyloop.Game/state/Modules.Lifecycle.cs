@@ -294,11 +294,14 @@ public static partial class Modules
     }
 
     // Shows a page holder in place of the main one and starts its controller.
-    private static void OpenPage(GameObject? holder)
+    private static void OpenPage(GameObject? holder) => OpenPage(holder, containMainGame);
+
+    /// <summary>Shows <paramref name="holder"/>, hides <paramref name="from"/> and starts the page on the holder's "MainCamera" child.</summary>
+    public static void OpenPage(GameObject? holder, GameObject? from)
     {
         if (holder is null) return;
         holder.SetActive(true);
-        containMainGame?.SetActive(false);
+        if (!ReferenceEquals(from, holder)) from?.SetActive(false);
         var camera = GetChildObject(holder, "MainCamera");
         if (camera is null) return;
         for (int i = 0; i < camera.ComponentCount; i++)

@@ -36,13 +36,14 @@ public static class Launcher
         string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
         var content = TrackContentLoader.Load(contentFolder);
         var gear = Game.Progression.Content.GearContentLoader.Load(contentFolder);
+        var shop = Game.Progression.ShopContentLoader.Load(contentFolder);
         var sounds = Audio.SoundBank.Build();
         // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
         using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, content, gear, sounds, null);
+            return RunLoop(o, world, headless, content, gear, shop, sounds, null);
         }
 
         RaylibBackend opened;
@@ -67,10 +68,11 @@ public static class Launcher
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, sounds, fonts, window);
+        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, shop, sounds, fonts, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,
+        Game.Progression.ShopContent shop,
         IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
     {
         GameSounds.Install(sounds);
@@ -79,6 +81,7 @@ public static class Launcher
             ServerAddress = o.Server,
             Gear = gear,
             FrameRate = world.Screen.TargetFrameRate,
+            Shop = shop,
         });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)

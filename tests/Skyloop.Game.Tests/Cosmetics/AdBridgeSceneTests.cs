@@ -99,7 +99,7 @@ public sealed class AdBridgeSceneTests : IDisposable
     [Theory]
     [InlineData(AdRewards.AwardCoin, AdRewards.ShopButton, AdRewards.CoinCallBack)]
     [InlineData(AdRewards.AwardKey, AdRewards.ShopButton, AdRewards.KeyCallBack)]
-    [InlineData(AdRewards.AwardDoubleCoins, AdRewards.ResultsPage, AdRewards.DoubleCoinsCallBack)]
+    // Double coins belong to the results page's offer and are tested with it.
     public void A_reward_entry_point_is_registered_and_pays_once_per_requested_video(string award, string component, string operation)
     {
         var ads = w.Page.ads!;

@@ -42,8 +42,7 @@ public class CrackGlassTests
         {
             Modules.bonusFirst = 1;
             w.StepUntil(() => Modules.countRunsEnded == 1, 300, "the end of the run");
-            var holder = Modules.containHighScore!.ActiveSelf ? Modules.containHighScore : Modules.containAchievement!;
-            holder.FindChild("MainCamera")!.GetComponent<PageRunResults>()!.ButtonHomeClick();
+            w.LeaveResultsHome();
             Assert.Equal(StatusGame.menu, Modules.statusGame);
         }
         w.Step();

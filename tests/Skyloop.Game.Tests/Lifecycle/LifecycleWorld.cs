@@ -75,6 +75,17 @@ public sealed class LifecycleWorld : IDisposable
         return n;
     }
 
+    /// <summary>From the pages after a run back to the menu: past the new-record page, then the results' Home.</summary>
+    public void LeaveResultsHome()
+    {
+        if (Modules.containHighScore is { ActiveSelf: true } record)
+        {
+            Modules.GetChildObject(record, "MainCamera")!.GetComponent<Skyloop.Game.Progression.PageHighScore>()!.TapToContinue();
+            StepUntil(() => Modules.containAchievement is { ActiveSelf: true }, 200, "the results page");
+        }
+        Modules.GetChildObject(Modules.containAchievement, "MainCamera")!.GetComponent<Skyloop.Game.Progression.PageAchievement>()!.ButtonGoHomeClick();
+    }
+
     /// <summary>Loading, then the menu of the main scene.</summary>
     public void ReachMenu() =>
         StepUntil(() => PageMainGame.Current is not null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter is not null, 600, "the menu");

@@ -7,8 +7,8 @@ namespace Skyloop.Game.Tests.Lifecycle;
 
 public class RunFlowTests
 {
-    private static PageRunResults ResultsOf(Skyloop.Engine.Core.GameObject? holder) =>
-        Modules.GetChildObject(holder, "MainCamera")!.GetComponent<PageRunResults>()!;
+    private static T PageOf<T>(Skyloop.Engine.Core.GameObject? holder) where T : Skyloop.Engine.Core.Component =>
+        Modules.GetChildObject(holder, "MainCamera")!.GetComponent<T>()!;
 
     [Fact]
     public void Menu_play_crash_declined_save_me_results_and_back_to_the_menu()
@@ -45,7 +45,10 @@ public class RunFlowTests
         Assert.False(Modules.containMainGame!.ActiveSelf);
         Assert.False(Modules.poolTerrains!.ActiveSelf);
 
-        ResultsOf(Modules.containHighScore).ButtonHomeClick();
+        PageOf<Skyloop.Game.Progression.PageHighScore>(Modules.containHighScore).TapToContinue();
+        Assert.True(Modules.containAchievement!.ActiveSelf);
+        Assert.False(Modules.containHighScore.ActiveSelf);
+        PageOf<Skyloop.Game.Progression.PageAchievement>(Modules.containAchievement).ButtonGoHomeClick();
         w.Step();
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.Equal(2, Modules.countMenuReturns);
@@ -72,7 +75,7 @@ public class RunFlowTests
         w.StepUntil(() => Modules.countRunsEnded == 1, 400, "the end of the run");
         Assert.True(Modules.containAchievement!.ActiveSelf);
 
-        ResultsOf(Modules.containAchievement).ButtonPlayClick();
+        PageOf<Skyloop.Game.Progression.PageAchievement>(Modules.containAchievement).ButtonPlayClick();
         Assert.False(Modules.autoTapPlay);
         Assert.False(w.Page.containUIMenu!.ActiveSelf);
         w.StepUntil(() => Modules.statusGame == StatusGame.play, 300, "the next run");

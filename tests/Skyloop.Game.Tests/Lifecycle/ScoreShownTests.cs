@@ -9,8 +9,8 @@ namespace Skyloop.Game.Tests.Lifecycle;
 /// <summary>The score a run shows while running, on its result page and in the store: one number.</summary>
 public class ScoreShownTests
 {
-    private static PageRunResults ResultsOf(Skyloop.Engine.Core.GameObject? holder) =>
-        Modules.GetChildObject(holder, "MainCamera")!.GetComponent<PageRunResults>()!;
+    private static T PageOf<T>(Skyloop.Engine.Core.GameObject? holder) where T : Skyloop.Engine.Core.Component =>
+        Modules.GetChildObject(holder, "MainCamera")!.GetComponent<T>()!;
 
     private static DialogSet Dialogs(LifecycleWorld w) =>
         w.World.Roots.Select(r => r.GetComponent<DialogSet>()).First(s => s is not null)!;
@@ -47,11 +47,20 @@ public class ScoreShownTests
         EndAt(w, score);
 
         Assert.Equal(shown.ToString().PadLeft(8, '0'), Display(w));
-        var page = ResultsOf(newBest ? Modules.containHighScore : Modules.containAchievement);
-        Assert.True(page.GameObject.ActiveInHierarchy, newBest ? "no new-record page" : "no results page");
-        Assert.Equal(shown.ToString(), page.textScore!.Text);
         int bestShown = newBest ? shown : ScoreRounding.Shown(best);
-        Assert.Equal(bestShown.ToString(), page.textBest!.Text);
+        if (newBest)
+        {
+            var record = PageOf<Skyloop.Game.Progression.PageHighScore>(Modules.containHighScore);
+            Assert.True(record.GameObject.ActiveInHierarchy, "no new-record page");
+            Assert.Equal(shown, record.effectHighScore!.Target);
+        }
+        else
+        {
+            var results = PageOf<Skyloop.Game.Progression.PageAchievement>(Modules.containAchievement);
+            Assert.True(results.GameObject.ActiveInHierarchy, "no results page");
+            Assert.Equal(shown, results.effectHighScore!.Target);
+            Assert.Equal(bestShown.ToString(), results.fbScore!.Text);
+        }
 
         // The next start reads back the same best.
         w.State.Restart();
@@ -88,10 +97,10 @@ public class ScoreShownTests
         dialogs.BonusFirst.ButtonCloseBox();
         w.StepUntil(() => Modules.countRunsEnded == 1, 200, "the end of the run");
 
-        var page = ResultsOf(Modules.containHighScore);
-        Assert.True(page.GameObject.ActiveInHierarchy, "the first scored run is the first best");
-        Assert.Equal(shown.ToString(), page.textScore!.Text);
-        Assert.Equal(shown.ToString(), page.textBest!.Text);
+        var record = PageOf<Skyloop.Game.Progression.PageHighScore>(Modules.containHighScore);
+        Assert.True(record.GameObject.ActiveInHierarchy, "the first scored run is the first best");
+        Assert.Equal(shown, record.effectHighScore!.Target);
+        Assert.Equal(shown, ScoreRounding.Shown(Modules.totalScore));
     }
 
     [Fact]
@@ -108,9 +117,9 @@ public class ScoreShownTests
         dialogs.BonusFirst.ButtonCloseBox();
         w.StepUntil(() => Modules.countRunsEnded == 1, 200, "the end of the run");
 
-        var page = ResultsOf(Modules.containAchievement);
-        Assert.True(page.GameObject.ActiveInHierarchy);
-        Assert.Equal("0", page.textScore!.Text);
-        Assert.Equal("0", page.textBest!.Text);
+        var results = PageOf<Skyloop.Game.Progression.PageAchievement>(Modules.containAchievement);
+        Assert.True(results.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, results.effectHighScore!.Target);
+        Assert.Equal("0", results.fbScore!.Text);
     }
 }

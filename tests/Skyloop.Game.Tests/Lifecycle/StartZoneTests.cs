@@ -51,8 +51,7 @@ public class StartZoneTests
         // The runner is not steered and runs into the barrier.
         w.StepUntil(() => Modules.statusGame == StatusGame.over, 400, "the crash");
         w.StepUntil(() => Modules.countRunsEnded == 1, 1000, "the end of the run");
-        var results = Modules.containHighScore!.ActiveSelf ? Modules.containHighScore : Modules.containAchievement!;
-        Modules.GetChildObject(results, "MainCamera")!.GetComponent<PageRunResults>()!.ButtonHomeClick();
+        w.LeaveResultsHome();
         w.Step(5);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
 

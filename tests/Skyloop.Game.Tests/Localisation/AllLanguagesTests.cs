@@ -10,7 +10,7 @@ public sealed partial class AllLanguagesTests
 {
     private static readonly FieldInfo[] Entries = typeof(AllLanguages).GetFields(BindingFlags.Public | BindingFlags.Static);
 
-    // The 142 text entries: every list of strings except the two language lists.
+    // The 145 text entries: every list of strings except the two language lists.
     private static IEnumerable<(string Name, IReadOnlyList<string> Texts)> TextEntries() =>
         Entries.Where(f => f.FieldType == typeof(IReadOnlyList<string>) && f.Name is not ("listLanguage" or "listLangShort"))
             .Select(f => (f.Name, (IReadOnlyList<string>)f.GetValue(null)!));
@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_156_entries_of_which_143_texts_and_6_item_lists()
+    public void Table_holds_158_entries_of_which_145_texts_and_6_item_lists()
     {
-        Assert.Equal(156, Entries.Length);
-        Assert.Equal(143, TextEntries().Count());
+        Assert.Equal(158, Entries.Length);
+        Assert.Equal(145, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 

@@ -109,7 +109,7 @@ public sealed class TouchInput : Component
         {
             if (!CheckNoMessageShow()) return;
             if (Modules.RunUnderWay) PauseRequested?.Invoke();
-            // Another page over the menu answers the back key itself.
+            // Over the menu only: a page in front of it answers the back key itself.
             else if (Modules.statusGame == StatusGame.menu && Modules.containMainGame is not { ActiveSelf: false }) SettingsRequested?.Invoke();
             return;
         }

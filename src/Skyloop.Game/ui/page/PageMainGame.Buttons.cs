@@ -14,9 +14,11 @@ public sealed partial class PageMainGame
     /// <summary>The host's ad placements; handed over by the scene builder.</summary>
     public AdvertisingSystem? ads;
 
+    /// <summary>TOP RUN: the results page with the best score and the balance.</summary>
     public void ButtonRankingClick()
     {
         ads?.ADShowNative();
+        Modules.showScorePlay = false;
         OpenPageOrNote(containAchievement);
     }
 
@@ -72,10 +74,10 @@ public sealed partial class PageMainGame
         Modules.Links.RunDialogs.ShowRate();
     }
 
-    // The results, hero and shop pages open when their holder exists; the results holder belongs to a run's end.
+    // The results, hero and shop pages open when their holder exists.
     private void OpenPageOrNote(GameObject? holder)
     {
-        if (holder is null || ReferenceEquals(holder, containAchievement))
+        if (holder is null)
         {
             ClickThenNote();
             return;

@@ -39,7 +39,7 @@ public sealed partial class PageMainGame
         if (label is not null) label.Text = text;
     }
 
-    private void ShowWallet()
+    internal void ShowWallet()
     {
         Set(textTotalSkis, Modules.totalSkis.ToString(CultureInfo.InvariantCulture));
         Set(textTotalKeys, Modules.totalKey.ToString(CultureInfo.InvariantCulture));
