@@ -103,7 +103,7 @@ public static class MainGameScene
         var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
         AdWiring.Install(ads, dialogs);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
-        BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options.Autoplay);
+        BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options);
         page.containShopItem = ShopSetup.Build(world, options.Shop, page, dialogs.Video, ads);
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
@@ -125,12 +125,15 @@ public static class MainGameScene
 
     // The pages after a run: new record, mystery box and results, each showing the chosen character where it has one.
     private static void BuildResultPages(GameWorld world, GameObject mainCamera, PageMainGame page, AvatarLoader avatars, DialogSet dialogs,
-        AdvertisingSystem ads, bool autoplay)
+        AdvertisingSystem ads, GameStartOptions options)
     {
+        bool autoplay = options.Autoplay;
         Func<Transform, GameObject> buildShowcase = parent =>
         {
             var holder = new GameObject("ShowHero", parent);
-            RunnerModel.Build(world, holder.Transform, RunnerLook.Default);
+            // The chosen character as it looks now; the default runner when the content names none.
+            var look = options.Gear?.Characters.FirstOrDefault(c => c.Code == Modules.codeHeroUse)?.Look ?? RunnerLook.Default;
+            RunnerModel.Build(world, holder.Transform, look);
             return holder;
         };
         var record = HighScoreLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera });
