@@ -95,6 +95,7 @@ public static class LoadingScene
         registry.listIconItem.AddRange([ShapeIcons.Kind.Board, ShapeIcons.Kind.Sneaker, ShapeIcons.Kind.Magnet, ShapeIcons.Kind.Rocket,
             ShapeIcons.Kind.Star, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Coin]);
         registry.listIconBonus.AddRange([ShapeIcons.Kind.Coin, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star]);
+        registry.listMissions = Progression.MissionItems.Build();
         registry.iconHeadStart = ShapeIcons.Kind.Rocket;
         registry.iconScoreBooster = ShapeIcons.Kind.Star;
         registry.targetFrameRate = options.FrameRate;

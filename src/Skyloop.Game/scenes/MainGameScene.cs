@@ -4,6 +4,7 @@ using Skyloop.Engine.UI;
 using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Platform;
+using Skyloop.Game.Progression;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
@@ -100,6 +101,11 @@ public static class MainGameScene
         page.containHighScore = ResultsLayout.Build(world, "PageHighScore", newRecord: true, page);
 
         var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
+        var missions = DailyLayouts.Missions(dialogs);
+        var challenge = DailyLayouts.Challenge(dialogs);
+        page.showMissions = missions.ShowMessageBox;
+        page.showChallenge = challenge.ShowMessageBox;
+        Modules.panelBonus = DailyLayouts.RewardPanel(page.containUIPlay!.GetComponent<UiRect>()!);
         AdWiring.Install(ads, dialogs);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
 
@@ -108,7 +114,23 @@ public static class MainGameScene
         {
             Dialogs = new DialogBridge(dialogs),
             Ads = new NoRunAds(),
-            ShowMissionsChallenge = page.ShowMissionsChallenge,
+            // At a run's start the panels show the run's progress from nothing.
+            ShowMissionsChallenge = () =>
+            {
+                MissionPanels.UpdateValueMissions();
+                MissionPanels.UpdateValueChallenge();
+                page.ShowMissionsChallenge();
+            },
+            // Every return to the menu reloads the active records and prepares both dialogs (a fetch when none is active).
+            ResetMissions = () =>
+            {
+                Modules.ResetMissions();
+                Modules.ResetChallenge();
+                missions.StartShowMessage(false);
+                challenge.StartShowMessage(false);
+            },
+            UpdateValueMissions = MissionPanels.UpdateValueMissions,
+            UpdateValueChallenge = MissionPanels.UpdateValueChallenge,
             // A crash that offers only the key revival shows the host's pop-up first.
             ShowPopAd = ads.ADShowPop,
         }.Validate();
