@@ -75,9 +75,10 @@ public static class DailyLayouts
     private static void Arrow(UiRect offer, float x = 304)
     {
         var a = Ui.Rect(offer, "Arrow", new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(56, 32));
-        PageStyle.Shape(a, "Shaft", new Vector2(-6, 0), new Vector2(36, 8), DialogStyle.Accent, 4);
-        PageStyle.Shape(a, "HeadA", new Vector2(12, -6), new Vector2(20, 8), DialogStyle.Accent, 4).Transform.LocalEulerAngles = new Vector3(0, 0, 40);
-        PageStyle.Shape(a, "HeadB", new Vector2(12, 6), new Vector2(20, 8), DialogStyle.Accent, 4).Transform.LocalEulerAngles = new Vector3(0, 0, -40);
+        PageStyle.Shape(a, "Shaft", new Vector2(-8, 0), new Vector2(32, 8), DialogStyle.Accent, 3);
+        // The head: bars shrinking toward the point.
+        for (int i = 0; i < 5; i++)
+            PageStyle.Shape(a, "Head", new Vector2(10 + i * 4, 0), new Vector2(4, 28 - i * 6), DialogStyle.Accent, 1);
     }
 
     /// <summary>
