@@ -114,13 +114,7 @@ public static class MainGameScene
         {
             Dialogs = new DialogBridge(dialogs),
             Ads = new NoRunAds(),
-            // At a run's start the panels show the run's progress from nothing.
-            ShowMissionsChallenge = () =>
-            {
-                MissionPanels.UpdateValueMissions();
-                MissionPanels.UpdateValueChallenge();
-                page.ShowMissionsChallenge();
-            },
+            ShowMissionsChallenge = page.ShowMissionsChallenge,
             // Every return to the menu reloads the active records and prepares both dialogs (a fetch when none is active).
             ResetMissions = () =>
             {

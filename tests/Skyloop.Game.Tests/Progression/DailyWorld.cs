@@ -33,6 +33,18 @@ public sealed class DailyWorld : IDisposable
         WaitFetches(1, 1);
     }
 
+    /// <summary>A new program start on the same saved progress: the store reopened, the loading scene, the menu and its fetches.</summary>
+    public void Restart()
+    {
+        // As a new process: the store reopened and every shared value at its default; the loading scene loads them once.
+        Game.State.UseFolder(Game.State.Folder);
+        Skyloop.Game.State.Modules.ResetToDefaults();
+        Skyloop.Game.State.Modules.SetServerAddress(Responder.Address);
+        Game.World.LoadSceneNow(Skyloop.Game.Scenes.LoadingScene.Name);
+        Game.Step();
+        ReachMenuAnswered();
+    }
+
     /// <summary>Steps until each dialog has answered at least the given number of fetches.</summary>
     public void WaitFetches(int missions, int challenge) =>
         StepUntilAnswered(() => MissionsDialog.FetchesDone >= missions && ChallengeDialog.FetchesDone >= challenge, "the fetches");
