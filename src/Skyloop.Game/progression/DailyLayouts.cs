@@ -118,7 +118,7 @@ public static class DailyLayouts
     /// <summary>The reward panel: a glow strip, then the icon, the amount and the title; it hides itself after a while.</summary>
     public static GameObject RewardPanel(UiRect play)
     {
-        var panel = PageStyle.PanelAt(play, "PanelBonus", PageStyle.Top, new Vector2(0, 208), new Vector2(288, 104), PageStyle.Navy, 22f);
+        var panel = PageStyle.PanelAt(play, "PanelBonus", PageStyle.Top, new Vector2(0, 24), new Vector2(288, 104), PageStyle.Navy, 22f);
         panel.RaycastTarget = false;
         var glow = PageStyle.PanelAt(panel.Rect, "Glow", PageStyle.Top, Vector2.Zero, new Vector2(288, 8), PageStyle.Yellow, 4f);
         glow.RaycastTarget = false;
