@@ -15,14 +15,6 @@ public static class MissionItems
 
     public const int Count = 6;
 
-    /// <summary>One entry per item for <see cref="Modules.listMissions"/>; the icon is the <see cref="Item"/>.</summary>
-    public static List<ListMissionsClass> Build()
-    {
-        var list = new List<ListMissionsClass>(Count);
-        for (int i = 0; i < Count; i++) list.Add(new ListMissionsClass((Item)i, null));
-        return list;
-    }
-
     /// <summary>
     /// Replaces what <paramref name="holder"/> shows with the icon <paramref name="icon"/> (a mission <see cref="Item"/>
     /// or a <see cref="ShapeIcons.Kind"/>), <paramref name="size"/> units across.

@@ -37,6 +37,7 @@ public static class LoadingScene
         var challengeModels = new GameObject(world, "ListChallenge") { KeepOnLoad = true };
         challengeModels.SetActive(false);
         registry.listChallenge = visuals.BuildChallengeModels(challengeModels.Transform);
+        registry.listMissions = MissionTokenModels.Build(visuals.Library, challengeModels.Transform);
         var pool = TrackSceneSetup.BuildPool(world, content);
         // The air coins and items of flights and jumps wear the same models as the track's.
         var others = HighItemsSetup.Build(world, decorate: (mesh, kind) =>
@@ -95,7 +96,6 @@ public static class LoadingScene
         registry.listIconItem.AddRange([ShapeIcons.Kind.Board, ShapeIcons.Kind.Sneaker, ShapeIcons.Kind.Magnet, ShapeIcons.Kind.Rocket,
             ShapeIcons.Kind.Star, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Bolt, ShapeIcons.Kind.Coin]);
         registry.listIconBonus.AddRange([ShapeIcons.Kind.Coin, ShapeIcons.Kind.Key, ShapeIcons.Kind.Board, ShapeIcons.Kind.Rocket, ShapeIcons.Kind.Star]);
-        registry.listMissions = Progression.MissionItems.Build();
         registry.iconHeadStart = ShapeIcons.Kind.Rocket;
         registry.iconScoreBooster = ShapeIcons.Kind.Star;
         registry.targetFrameRate = options.FrameRate;

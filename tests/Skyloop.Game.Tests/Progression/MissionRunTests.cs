@@ -2,6 +2,7 @@ using System.Globalization;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Progression;
 using Skyloop.Game.State;
+using Skyloop.Game.Track;
 using Skyloop.Game.Track.Content;
 using static Skyloop.Game.Tests.Track.TrackFixture;
 
@@ -39,6 +40,12 @@ public sealed class MissionRunTests
         Assert.Equal("0/5", count.Text);
         w.Game.StepUntil(() => Modules.runItemMissions >= 2, 3000, "two tokens");
         Assert.Equal(Modules.runItemMissions + "/5", count.Text);
+        // The tokens still ahead wear the mission's item, a bolt.
+        var terrain = w.Game.Page.mainCamera!.GetComponent<TerrainController>()!;
+        var ahead = terrain.listShowTerrain.SelectMany(t => t.listDisplays).Select(d => d.GetComponent<ItemInformation>())
+            .OfType<ItemInformation>().Where(i => i.typeItem == TypeItems.missions && i.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(ahead);
+        Assert.All(ahead, t => Assert.Equal("MissionBolt", t.meshShow!.Name));
         w.Game.StepUntil(() => Modules.runItemMissions >= 5, 3000, "five tokens");
 
         // Paid once: 250 to the nearest hundred, halves to even.
