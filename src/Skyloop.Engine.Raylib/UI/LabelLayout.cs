@@ -101,18 +101,20 @@ internal sealed class LabelLayout
                 breaks.Add((lineStart, end));
                 return MathF.Max(widest, text.Measure(s[lineStart..end], size).X);
             }
-            // Longest prefix ending before a space that fits; a single long word stays whole.
+            // Longest prefix ending at a break (before a space, or after a Chinese or Japanese character) that fits;
+            // a single long word stays whole.
             int cut = -1;
             for (int i = lineStart + 1; i < end; i++)
             {
-                if (s[i] != ' ') continue;
+                if (!BreaksBefore(s, i)) continue;
                 if (text.Measure(s[lineStart..i], size).X <= width) cut = i;
                 else break;
             }
             if (cut < 0)
             {
-                int sp = s.IndexOf(' ', lineStart + 1, end - lineStart - 1);
-                cut = sp < 0 ? end : sp;
+                cut = end;
+                for (int i = lineStart + 1; i < end; i++)
+                    if (BreaksBefore(s, i)) { cut = i; break; }
             }
             breaks.Add((lineStart, cut));
             widest = MathF.Max(widest, text.Measure(s[lineStart..cut], size).X);
@@ -121,6 +123,15 @@ internal sealed class LabelLayout
             if (lineStart >= end) return widest;
         }
     }
+
+    // Chinese and Japanese run without spaces: a line may end after any of their characters, but not before closing punctuation.
+    private static bool BreaksBefore(string s, int i)
+    {
+        if (s[i] == ' ') return true;
+        return IsCjk(s[i - 1]) && IsCjk(s[i]) && s[i] is not ('。' or '、' or '，' or '！' or '？' or '）' or 'ー');
+    }
+
+    private static bool IsCjk(char c) => c is (>= '\u3000' and <= '\u30FF') or (>= '\u4E00' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
 
     private void MakePieces(string plain, float size, ITextPainter text)
     {

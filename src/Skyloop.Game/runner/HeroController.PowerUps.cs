@@ -430,52 +430,19 @@ public sealed partial class HeroController
 
     // ---- Mission tokens and challenge letters ----
 
-    private void CountMissionToken()
-    {
-        Modules.runItemMissions += 1;
-        if (Modules.runItemMissions == Modules.totalItemMissions)
-        {
-            Modules.newMissions = false;
-            Modules.dataMissionsOld = Modules.dataMissionsUse;
-            Modules.SaveDataMissionsOld();
-            Modules.dataMissionsUse = "";
-            Modules.SaveDataMissions();
-            Modules.panelMissions?.SetActive(false);
-            BonusPrizes.Grant(Modules.indexBonusMissions, Modules.totalBonusMissions);
-        }
-        else if (Modules.dataMissionsUse.Length > 0)
-        {
-            Modules.Links.UpdateValueMissions?.Invoke();
-            Modules.panelMissions?.SetActive(true);
-        }
-    }
+    // The missions keep the count, the completion and the reward.
+    private static void CountMissionToken() => Modules.TakeMissionToken();
 
     /// <summary>The letter of the last challenge pickup and its position in the word.</summary>
     public string valueChallenge = "";
     public int indexChallenge = -1;
 
+    // Letters count only in order; a counted one shows the challenge panel for 2 s.
     private void CountChallengeLetter()
     {
-        // Letters count only in order.
-        if (indexChallenge != Modules.listTextColect.Count) return;
-        Modules.listTextColect.Add(valueChallenge);
-        if (Modules.listTextColect.Count == Modules.listTextRequire.Count)
-        {
-            Modules.newChallenge = false;
-            Modules.dataChallengeOld = Modules.dataChallengeUse;
-            Modules.SaveDataChallengeOld();
-            Modules.dataChallengeUse = "";
-            Modules.SaveDataChallenge();
-            Modules.panelChallenge?.SetActive(false);
-            BonusPrizes.Grant(Modules.indexBonusChallenge, Modules.totalBonusChallenge);
-        }
-        else if (Modules.dataChallengeUse.Length > 0)
-        {
-            Modules.Links.UpdateValueChallenge?.Invoke();
-            Modules.panelChallenge?.SetActive(true);
-            CancelInvoke(nameof(AudoHideChallenge));
-            Invoke(nameof(AudoHideChallenge), 2f);
-        }
+        if (!Modules.TakeChallengeToken(valueChallenge, indexChallenge) || Modules.dataChallengeUse.Length == 0) return;
+        CancelInvoke(nameof(AudoHideChallenge));
+        Invoke(nameof(AudoHideChallenge), 2f);
     }
 
     /// <summary>Timer: the challenge panel hides again.</summary>

@@ -37,6 +37,7 @@ public static class LoadingScene
         var challengeModels = new GameObject(world, "ListChallenge") { KeepOnLoad = true };
         challengeModels.SetActive(false);
         registry.listChallenge = visuals.BuildChallengeModels(challengeModels.Transform);
+        registry.listMissions = MissionTokenModels.Build(visuals.Library, challengeModels.Transform);
         var pool = TrackSceneSetup.BuildPool(world, content);
         // The air coins and items of flights and jumps wear the same models as the track's.
         var others = HighItemsSetup.Build(world, decorate: (mesh, kind) =>

@@ -101,6 +101,11 @@ public static class MainGameScene
         page.containHeroConstruct = Progression.HeroPageLayout.Build(world, page, options.Gear);
 
         var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
+        var missions = DailyLayouts.Missions(dialogs);
+        var challenge = DailyLayouts.Challenge(dialogs);
+        page.showMissions = missions.ShowMessageBox;
+        page.showChallenge = challenge.ShowMessageBox;
+        Modules.panelBonus = DailyLayouts.RewardPanel(page.containUIPlay!.GetComponent<UiRect>()!);
         AdWiring.Install(ads, dialogs);
         if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
         BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options);
@@ -112,6 +117,16 @@ public static class MainGameScene
             Dialogs = new DialogBridge(dialogs),
             Ads = new NoRunAds(),
             ShowMissionsChallenge = page.ShowMissionsChallenge,
+            // Every return to the menu reloads the active records and prepares both dialogs (a fetch when none is active).
+            ResetMissions = () =>
+            {
+                Modules.ResetMissions();
+                Modules.ResetChallenge();
+                missions.StartShowMessage(false);
+                challenge.StartShowMessage(false);
+            },
+            UpdateValueMissions = MissionPanels.UpdateValueMissions,
+            UpdateValueChallenge = MissionPanels.UpdateValueChallenge,
             // A crash that offers only the key revival shows the host's pop-up first.
             ShowPopAd = ads.ADShowPop,
         }.Validate();

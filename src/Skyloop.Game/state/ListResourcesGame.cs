@@ -20,7 +20,7 @@ public sealed class ListResourcesGame : Component
     public List<object> listIconBonus = [];
     public object? iconHeadStart, iconScoreBooster, iconAvatarNull;
     public object? mesCoinNormal, mesCoinDouble, matCoinNormal, matCoinDouble;
-    public List<GameObject> listMissions = [];
+    public List<ListMissionsClass> listMissions = [];
     /// <summary>The challenge letters and the models their tokens wear.</summary>
     public List<ListChallengeClass> listChallenge = [];
     /// <summary>Flag sprite names, one per language (may hold fewer).</summary>

@@ -95,7 +95,8 @@ public static partial class Modules
 
     // ---- Missions and challenges ----
 
-    public static List<GameObject> listMissions = [];
+    /// <summary>The mission items: icon and token model, indexed by a mission record's item field.</summary>
+    public static List<ListMissionsClass> listMissions = [];
     /// <summary>The model a challenge token shows for each value it may stand for.</summary>
     public static List<ListChallengeClass> listChallenge = [];
     /// <summary>Set at start when the calendar day changed.</summary>

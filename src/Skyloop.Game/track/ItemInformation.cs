@@ -88,7 +88,7 @@ public sealed class ItemInformation : Component
         }
         if (typeItem is TypeItems.missions or TypeItems.challenge)
         {
-            if (!ChooseToken(this) || (typeItem == TypeItems.challenge && !ShowValueModel()))
+            if (!ChooseToken(this) || (typeItem == TypeItems.challenge ? !ShowValueModel() : !ShowMissionModel()))
             {
                 GameObject.SetActive(false);
                 return;
@@ -103,6 +103,15 @@ public sealed class ItemInformation : Component
         startNow = true;
     }
 
+    // A mission token shows the model of the mission's item; without one it keeps its own look.
+    private bool ShowMissionModel()
+    {
+        int item = Modules.indexItemMissions;
+        var model = item >= 0 && item < Modules.listMissions.Count ? Modules.listMissions[item].model : null;
+        if (model is null || model.IsDestroyed) return true;
+        return ShowModel(model);
+    }
+
     // A challenge token shows the model of the value it stands for; a value without a model cannot be collected
     // by sight, so the token is not shown at all.
     private bool ShowValueModel()
@@ -115,6 +124,12 @@ public sealed class ItemInformation : Component
             break;
         }
         if (model is null || model.IsDestroyed) return false;
+        return ShowModel(model);
+    }
+
+    // Puts a copy of the model in place of what the token showed, unless it already shows it.
+    private bool ShowModel(GameObject model)
+    {
         if (ReferenceEquals(model, valueModel) && meshShow is { IsDestroyed: false }) return true;
         if (meshShow is not null)
         {

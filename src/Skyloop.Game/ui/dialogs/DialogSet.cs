@@ -61,6 +61,12 @@ public sealed class DialogSet : Component
         return set;
     }
 
+    /// <summary>Takes a dialog built elsewhere on this canvas into the set: it then counts as shown, and is re-labelled with the rest.</summary>
+    public void Adopt(MessageDialog dialog)
+    {
+        if (Array.IndexOf(all, dialog) < 0) all = [.. all, dialog];
+    }
+
     /// <summary>Some dialog is shown (the main page then ignores the back key and taps).</summary>
     public bool AnyShown
     {

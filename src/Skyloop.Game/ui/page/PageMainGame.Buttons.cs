@@ -36,9 +36,24 @@ public sealed partial class PageMainGame
 
     public void ButtonOnlineClick() => ClickThenNote();
 
-    public void ButtonMissionsClick() => ClickThenNote();
+    /// <summary>Open the missions and the challenge dialogs; handed over by the scene builder.</summary>
+    public Action? showMissions, showChallenge;
 
-    public void ButtonChallengeClick() => ClickThenNote();
+    public void ButtonMissionsClick() => OpenOrNote(showMissions);
+
+    public void ButtonChallengeClick() => OpenOrNote(showChallenge);
+
+    private void OpenOrNote(Action? open)
+    {
+        if (open is null)
+        {
+            ClickThenNote();
+            return;
+        }
+        ads?.ADShowNative();
+        Click();
+        open();
+    }
 
     public void ButtonSkisMenuClick()
     {

@@ -125,6 +125,8 @@ public sealed partial class PageMainGame
     /// <summary>At a run's start: the mission panel while a mission is active, the challenge panel for 2 s.</summary>
     public void ShowMissionsChallenge()
     {
+        Modules.Links.UpdateValueMissions?.Invoke();
+        Modules.Links.UpdateValueChallenge?.Invoke();
         if (Modules.dataMissionsUse.Length > 0) panelMissions?.SetActive(true);
         if (Modules.dataChallengeUse.Length > 0)
         {

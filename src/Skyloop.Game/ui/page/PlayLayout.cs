@@ -46,8 +46,7 @@ public static class PlayLayout
 
         BuildRival(play, page);
         BuildGuide(play, page);
-        page.panelMissions = Note(play, "PanelMissions", new Vector2(24, 104), ShapeIcons.Kind.List, Localisation.AllLanguages.menuMissions);
-        page.panelChallenge = Note(play, "PanelChallenge", new Vector2(24, 160), ShapeIcons.Kind.Letters, Localisation.AllLanguages.menuChallenge);
+        Progression.DailyLayouts.RunPanels(play, page);
 
         // Holders: timer panels fill the lower band; boosters stack at the bottom left.
         var items = Corner(play, "ContainMesItems", BottomLeft, new Vector2(0, -24), new Vector2(1280, 300));
@@ -100,17 +99,6 @@ public static class PlayLayout
         icon.Enabled = false;
         page.panelGameGuide = panel.GameObject;
         panel.GameObject.SetActive(false);
-    }
-
-    private static Skyloop.Engine.Core.GameObject Note(UiRect play, string name, Vector2 at, ShapeIcons.Kind icon, IReadOnlyList<string> caption)
-    {
-        var panel = PanelAt(play, name, TopLeft, at, new Vector2(232, 48), Navy, 16f);
-        panel.RaycastTarget = false;
-        ShapeIcons.Make(panel.Rect, icon, new Vector2(0f, 0.5f), new Vector2(28, 0), 28f);
-        var label = Text(panel.Rect, "Text", Localisation.AllLanguages.Get(caption), 20f, UiAlign.Left);
-        label.Rect.Stretch(56, 0, 8, 0);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
     }
 
     // A timer panel: icon, the bar "RunTime" and a count "Number"; even slots on the left, odd on the right.
