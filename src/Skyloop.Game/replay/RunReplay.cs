@@ -28,48 +28,15 @@ public static class RunReplay
     {
         if (record.GameVersion != RunRecord.CurrentVersion)
             return new ReplayResult(false, $"version: recorded with {record.GameVersion}, this build is {RunRecord.CurrentVersion}", 0, 0, 0, 0, 0);
-        lock (Gate)
-        {
-            var saved = (GameServices.Store, GameServices.Device, GameServices.Random, GameServices.GameSeconds, GameServices.SoundPlayerOf);
-            string folder = Path.Combine(Path.GetTempPath(), "skyloop-replay-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                Directory.CreateDirectory(folder);
-                return PlayIn(folder, record, content, wallLimit);
-            }
-            finally
-            {
-                ResetStatics();
-                (GameServices.Store, GameServices.Device, GameServices.Random, GameServices.GameSeconds, GameServices.SoundPlayerOf) = saved;
-                try { Directory.Delete(folder, recursive: true); }
-                catch (IOException) { }
-                catch (UnauthorizedAccessException) { }
-            }
-        }
+        return Alone(folder => PlayIn(folder, record, content, wallLimit));
     }
 
     private static ReplayResult PlayIn(string folder, RunRecord record, TrackContent content, TimeSpan wallLimit)
     {
-        ResetStatics();
-        var world = new GameWorld();
-        if (record.Frames.Count > 0)
-        {
-            world.Screen.Width = record.Frames[0].Width;
-            world.Screen.Height = record.Frames[0].Height;
-        }
-        File.WriteAllText(Path.Combine(folder, DeviceInfo.IdFileName), ReplayDevice + "\n");
-        var store = new PreferenceStore(folder, static _ => { });
-        GameServices.Store = store;
-        string language = record.SystemLanguage;
-        GameServices.Device = new DeviceInfo(folder, store, name => name == "LANG" ? language : null,
-            SessionClock(record.ClockTicks, world), static _ => { });
-        StartingValues.Restore(record.StartingState);
-        GameServices.Random = new GameRandom(record.Seed);
-        GameServices.GameSeconds = () => world.Time.TimeAsDouble;
+        var world = Setup(folder, record.Seed, record.ClockTicks, record.SystemLanguage, record.StartingState, record.Frames.Count > 0 ? record.Frames[0] : null);
         MainGameScene.Install(world, content, new GameStartOptions(record.BuiltInMenu, record.Language, AutoplayLapses: false)
         {
-            // Nothing answers here: a re-play hears no server, as the recorded session's frames decide the run.
-            ServerAddress = "http://127.0.0.1:1",
+            ServerAddress = NoServer,
             AutoplaySteers = false,
         });
 
@@ -89,12 +56,61 @@ public static class RunReplay
         return Result(true, null, input, world);
     }
 
+    // Nothing answers here: a re-play hears no server, as the recorded session's frames alone decide the run.
+    internal const string NoServer = "http://127.0.0.1:1";
+
+    /// <summary>A fresh world over a fresh store in <paramref name="folder"/> holding <paramref name="start"/>, with the session's seed, clock and language.</summary>
+    internal static GameWorld Setup(string folder, int seed, long clockTicks, string systemLanguage,
+        IEnumerable<KeyValuePair<string, string>> start, RecordedFrame? first)
+    {
+        ResetStatics();
+        var world = new GameWorld();
+        if (first is { } f)
+        {
+            world.Screen.Width = f.Width;
+            world.Screen.Height = f.Height;
+        }
+        File.WriteAllText(Path.Combine(folder, DeviceInfo.IdFileName), ReplayDevice + "\n");
+        var store = new PreferenceStore(folder, static _ => { });
+        GameServices.Store = store;
+        GameServices.Device = new DeviceInfo(folder, store, name => name == "LANG" ? systemLanguage : null,
+            SessionClock(clockTicks, world), static _ => { });
+        StartingValues.Restore(start);
+        GameServices.Random = new GameRandom(seed);
+        GameServices.GameSeconds = () => world.Time.TimeAsDouble;
+        return world;
+    }
+
+    /// <summary>Runs <paramref name="body"/> alone in the process, in a temporary folder, and puts the engine services back after.</summary>
+    internal static T Alone<T>(Func<string, T> body)
+    {
+        lock (Gate)
+        {
+            var saved = (GameServices.Store, GameServices.Device, GameServices.Random, GameServices.GameSeconds, GameServices.SoundPlayerOf);
+            string folder = Path.Combine(Path.GetTempPath(), "skyloop-replay-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Directory.CreateDirectory(folder);
+                return body(folder);
+            }
+            finally
+            {
+                ResetStatics();
+                (GameServices.Store, GameServices.Device, GameServices.Random, GameServices.GameSeconds, GameServices.SoundPlayerOf) = saved;
+                try { Directory.Delete(folder, recursive: true); }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            }
+        }
+    }
+
     /// <summary>The session's local clock: the recorded start, moving on with unscaled game time.</summary>
     public static Func<DateTime> SessionClock(long startTicks, GameWorld world) =>
         () => new DateTime(startTicks, DateTimeKind.Local).AddSeconds(world.Time.UnscaledTimeAsDouble);
 
     private static ReplayResult Result(bool finished, string? refusal, RecordedInput input, GameWorld world) =>
-        new(finished, refusal, Rounding.ToInt(Modules.scorePlayer), Modules.coinPlayer, input.Frame, world.Time.TimeAsDouble, Modules.countRunsEnded);
+        new(finished, refusal, Rounding.ToInt(Modules.scorePlayer), Modules.coinPlayer, input.Frame, world.Time.TimeAsDouble,
+            Modules.countRunsEnded) { State = StateFingerprint.Of(typeof(Modules)) };
 
     // What a scene build leaves in process-wide fields; a re-play starts from none of it.
     private static void ResetStatics()
