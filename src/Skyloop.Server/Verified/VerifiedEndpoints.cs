@@ -80,7 +80,8 @@ public sealed class VerifiedEndpoints(IRankingStore store, ReplayQueue queue, Ve
         {
             string kind = e.Message.StartsWith("truncated", StringComparison.Ordinal) ? "truncated"
                 : e.Message.StartsWith("oversized", StringComparison.Ordinal) ? "oversized" : "format";
-            return Refuse(kind, StatusCodes.Status422UnprocessableEntity, "record: " + e.Message);
+            return Refuse(kind, kind == "oversized" ? StatusCodes.Status413PayloadTooLarge : StatusCodes.Status422UnprocessableEntity,
+                "record: " + e.Message);
         }
         if (record.GameVersion != RunRecord.CurrentVersion)
             return Refuse("version", StatusCodes.Status409Conflict, $"record: made by build {record.GameVersion}, this server plays {RunRecord.CurrentVersion}");
