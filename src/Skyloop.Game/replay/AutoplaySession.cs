@@ -10,8 +10,13 @@ namespace Skyloop.Game.Replay;
 /// </summary>
 public static class AutoplaySession
 {
-    /// <summary>The record of the first run, and the game's state on its last frame; null when no run ended within <paramref name="maxFrames"/>.</summary>
-    public static (RunRecord Record, string State)? Record(int seed, TrackContent content, int maxFrames, bool lapses = true)
+    /// <summary>
+    /// The record of the first run, and the game's state on its last frame; null when no run ended within
+    /// <paramref name="maxFrames"/>. With <paramref name="untilRunEnds"/> false the session plays all its frames and the
+    /// record holds them all (for timing re-plays of a given length; it claims the run in progress).
+    /// </summary>
+    public static (RunRecord Record, string State)? Record(int seed, TrackContent content, int maxFrames, bool lapses = true,
+        bool untilRunEnds = true)
     {
         return RunReplay.Alone(folder =>
         {
@@ -25,8 +30,8 @@ public static class AutoplaySession
             (RunRecord, string)? ended = null;
             var recorder = new RunRecorder(world, header) { RunEnded = r => ended ??= (r, StateFingerprint.Of(typeof(Modules))) };
             MainGameScene.Install(world, content, new GameStartOptions(Autoplay: true, AutoplayLapses: lapses) { ServerAddress = RunReplay.NoServer });
-            for (int i = 0; i < maxFrames && ended is null; i++) world.Step(1f / 60f);
-            return ended;
+            for (int i = 0; i < maxFrames && (ended is null || !untilRunEnds); i++) world.Step(1f / 60f);
+            return untilRunEnds ? ended : (recorder.Current(), StateFingerprint.Of(typeof(Modules)));
         });
     }
 }
