@@ -17,10 +17,15 @@ public static class ChildReplay
         {
             File.WriteAllBytes(file, record.ToBytes());
             var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            string self = Environment.ProcessPath ?? "dotnet";
-            psi.FileName = self;
-            // Started through the dotnet host, the program is its assembly.
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(ChildReplay).Assembly.Location);
+            // This program's own launcher when it runs as itself; otherwise (dotnet Skyloop.dll, a test host) its assembly.
+            string? self = Environment.ProcessPath;
+            if (self is not null && Path.GetFileNameWithoutExtension(self) == Path.GetFileNameWithoutExtension(typeof(ChildReplay).Assembly.Location))
+                psi.FileName = self;
+            else
+            {
+                psi.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+                psi.ArgumentList.Add(typeof(ChildReplay).Assembly.Location);
+            }
             psi.ArgumentList.Add("--replay-run");
             psi.ArgumentList.Add(file);
             using var child = Process.Start(psi) ?? throw new InvalidOperationException("the re-play could not start");
