@@ -13,4 +13,6 @@ public static class ServiceFields
     public const string Lose = "lose";
     public const string Fail = "fail";
     public const string Limit = "limit";
+    /// <summary>A run record's bytes, base64.</summary>
+    public const string Record = "record";
 }

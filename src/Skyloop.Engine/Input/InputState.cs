@@ -40,6 +40,12 @@ public sealed class InputState
         PointerHeld = held;
     }
 
+    /// <summary>The named keys pressed this frame.</summary>
+    public IReadOnlyCollection<string> KeysPressed => keysDown;
+
+    /// <summary>Sees the frame's input as the game used it, just before it is forgotten (run records).</summary>
+    public Action<InputState>? BeforeClear { get; set; }
+
     /// <summary>Marks a named key as pressed this frame ("Escape", "F11", "Enter", "Backspace", ...).</summary>
     public void PressKey(string key) => keysDown.Add(key);
 
@@ -49,6 +55,7 @@ public sealed class InputState
     /// <summary>Forgets this frame's edges; held state and position carry over.</summary>
     public void EndFrame()
     {
+        BeforeClear?.Invoke(this);
         Array.Clear(actions);
         if (keysDown.Count > 0) keysDown.Clear();
         PointerDown = false;

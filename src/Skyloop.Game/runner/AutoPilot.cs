@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyloop.Engine.Core;
+using Skyloop.Engine.Device;
 using Skyloop.Engine.Input;
 using Skyloop.Engine.Physics;
 using Skyloop.Game.Platform;
@@ -36,6 +37,12 @@ public sealed class AutoPilot : Component
     /// <summary>Chance per second of a lapse of attention (a person's runs end too), and how long one lasts in seconds.</summary>
     public float lapsesPerSecond = 1f / 30f, lapseSeconds = 1.2f;
     private float lapseUntil = -1f;
+    // The player's own dice: what it decides must not move the game's random sequence, or a record of its actions
+    // would not play back to the same track without it.
+    private readonly GameRandom lapses = new(0x51A7);
+
+    /// <summary>False: only the menu taps; the actions come from elsewhere (a record played back).</summary>
+    public bool steers = true;
 
     /// <summary>The runner steered; the registered main character's when unset.</summary>
     public HeroController? hero;
@@ -86,9 +93,9 @@ public sealed class AutoPilot : Component
             }
             return;
         }
-        if (Modules.statusGame != StatusGame.play || Time.TimeScale == 0f) return;
+        if (!steers || Modules.statusGame != StatusGame.play || Time.TimeScale == 0f) return;
         if (now < lapseUntil) return;
-        if (lapsesPerSecond > 0f && GameServices.Random.Value < lapsesPerSecond * Time.DeltaTime)
+        if (lapsesPerSecond > 0f && lapses.Value < lapsesPerSecond * Time.DeltaTime)
         {
             lapseUntil = now + lapseSeconds;
             return;

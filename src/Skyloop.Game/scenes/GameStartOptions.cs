@@ -18,6 +18,12 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// <summary>The authored characters, boards and jetpacks; null builds the one default character and the built-in boards and jetpacks.</summary>
     public Progression.Content.GearContent? Gear { get; init; }
 
+    /// <summary>
+    /// With <see cref="Autoplay"/>: false leaves the built-in player only its menu taps, for re-playing a record whose
+    /// steering is already in its frames.
+    /// </summary>
+    public bool AutoplaySteers { get; init; } = true;
+
     /// <summary>Frames per second the game asks of the window; 0 for uncapped (bench figures).</summary>
     public int FrameRate { get; init; } = 60;
 

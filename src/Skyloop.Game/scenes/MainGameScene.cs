@@ -59,6 +59,7 @@ public static class MainGameScene
                 pilot.hero = hero;
                 pilot.terrain = track.Terrain;
                 if (!options.AutoplayLapses) pilot.lapsesPerSecond = 0f;
+                pilot.steers = options.AutoplaySteers;
                 // The built-in player taps the same play button a person does.
                 pilot.TapPlay = () => page?.ButtonPlayClick();
             };

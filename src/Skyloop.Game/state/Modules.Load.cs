@@ -81,6 +81,9 @@ public static partial class Modules
         totalWin = DecodeInt(triple[2]);
     }
 
+    /// <summary>Takes the device's scrambling key now, for reads and writes before the start-up load (run records).</summary>
+    internal static void UseDeviceKey() => SaveLoadData.khoaBiMat = DeviceKey();
+
     // The scrambling key of this device; an id too short to cut keeps the key in use.
     private static string DeviceKey()
     {

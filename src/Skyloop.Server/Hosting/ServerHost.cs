@@ -78,6 +78,9 @@ public static class ServerHost
         builder.Services.AddSingleton<DailyRecords>();
         builder.Services.AddSingleton<RankingEndpoints>();
         builder.Services.AddSingleton<DailyEndpoints>();
+        builder.Services.AddSingleton<Verified.ReplayQueue>();
+        builder.Services.AddSingleton<Verified.VerifyCounts>();
+        builder.Services.AddSingleton<Verified.VerifiedEndpoints>();
         builder.Services.AddRateLimiter(r =>
         {
             r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(ctx =>
@@ -103,6 +106,7 @@ public static class ServerHost
         app.UseRateLimiter();
         app.Services.GetRequiredService<RankingEndpoints>().Map(app);
         app.Services.GetRequiredService<DailyEndpoints>().Map(app);
+        app.Services.GetRequiredService<Verified.VerifiedEndpoints>().Map(app);
         // Every path, also those that look like files.
         app.MapFallback("{*path}", ctx => Replies.WriteRefusalAsync(ctx, StatusCodes.Status404NotFound, "path: unknown", ctx.RequestAborted));
         // Loading the content now puts a broken file on the console at start, not at the first download.

@@ -26,6 +26,18 @@ public sealed class ServerOptions
     /// <summary>Largest request body in bytes; a form post of the game is a few hundred.</summary>
     public int MaxBodyBytes { get; set; } = 4096;
 
+    /// <summary>Wall time one run record may take to play again before it is refused.</summary>
+    public TimeSpan ReplayTimeLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Run records waiting to be played again; beyond it a record is refused as busy (503).</summary>
+    public int ReplayQueueLength { get; set; } = 8;
+
+    /// <summary>
+    /// Plays a record again; null plays it in this process. A server inside the game's own process must not share the
+    /// running game's state, so the game hands one that plays in a child process.
+    /// </summary>
+    public Func<Game.Replay.RunRecord, TimeSpan, Game.Replay.ReplayResult>? Replayer { get; set; }
+
     /// <summary>Only warnings and errors are logged (the game's own console stays readable).</summary>
     public bool QuietLogs { get; set; }
 
@@ -42,6 +54,8 @@ public sealed class ServerOptions
         o.RequestBurst = c.GetValue("Skyloop:RequestBurst", o.RequestBurst);
         o.MaxBodyBytes = c.GetValue("Skyloop:MaxBodyBytes", o.MaxBodyBytes);
         o.QuietLogs = c.GetValue("Skyloop:QuietLogs", o.QuietLogs);
+        o.ReplayTimeLimit = TimeSpan.FromSeconds(Math.Clamp(c.GetValue("Skyloop:ReplaySeconds", o.ReplayTimeLimit.TotalSeconds), 0.1, 600));
+        o.ReplayQueueLength = Math.Clamp(c.GetValue("Skyloop:ReplayQueueLength", o.ReplayQueueLength), 1, 1000);
         return o;
     }
 

@@ -44,6 +44,26 @@ public static class FormReader
         return why is null ? report : null;
     }
 
+    /// <summary>Who sent a post: the device id, name, avatar and country, checked and cleaned as in a report.</summary>
+    public static (string IdUser, string Name, string Avatar, string Country) ReadIdentity(IFormCollection form, ref string? why)
+    {
+        string idUser = IdUser(form, ref why);
+        string name = TextCleaner.Clean(Optional(form, ServiceFields.Name, ref why), ReportLimits.MaxNameLength);
+        if (name.Length == 0) name = ServiceReplies.NoValue;
+        string avatar = Avatar(Optional(form, ServiceFields.Avatar, ref why), ref why);
+        string country = Country(Optional(form, ServiceFields.Country, ref why), ref why);
+        return (idUser, name, avatar, country);
+    }
+
+    private static string IdUser(IFormCollection form, ref string? why)
+    {
+        string idUser = Required(form, ServiceFields.IdUser, ref why);
+        if (why is null && (idUser.Length > ReportLimits.MaxIdUserLength || idUser == ServiceReplies.NoValue
+            || idUser.Any(c => char.IsControl(c) || c == ';' || char.IsWhiteSpace(c))))
+            why = "idUser: not a device identifier";
+        return idUser;
+    }
+
     private static PlayerReport? ReadReportFields(IFormCollection form, ref string? why)
     {
         string idUser = Required(form, ServiceFields.IdUser, ref why);

@@ -26,6 +26,12 @@ public interface IRankingStore : IAsyncDisposable
     /// <summary>Players with at least one race, most wins first; the row's score field holds the wins.</summary>
     Task<IReadOnlyList<RankingRow>> OnlineAsync(int limit, CancellationToken ct = default);
 
+    /// <summary>Keeps a run the server played again itself: the player's best such score only rises.</summary>
+    Task VerifiedAsync(VerifiedRun run, CancellationToken ct = default);
+
+    /// <summary>Highest verified scores; ties go to whoever reached the score first.</summary>
+    Task<IReadOnlyList<RankingRow>> VerifiedWorldAsync(int limit, CancellationToken ct = default);
+
     /// <summary>How many players are stored.</summary>
     Task<long> CountAsync(CancellationToken ct = default);
 }

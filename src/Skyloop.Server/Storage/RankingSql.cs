@@ -4,7 +4,7 @@ namespace Skyloop.Server.Storage;
 internal static class RankingSql
 {
     /// <summary>Schema version this build writes and reads.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     public const string CreateVersionTable = "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)";
     public const string ReadVersion = "SELECT MAX(version) FROM schema_version";
@@ -29,7 +29,39 @@ internal static class RankingSql
         "CREATE INDEX IF NOT EXISTS players_world ON players (score DESC, score_at, id)",
         "CREATE INDEX IF NOT EXISTS players_country ON players (country, score DESC, score_at, id)",
         "CREATE INDEX IF NOT EXISTS players_online ON players (wins DESC, losses, fails, id) WHERE wins + losses + fails > 0",
+        // Version 2: the best score of each player that the server computed by playing the run again.
+        $"""
+        CREATE TABLE IF NOT EXISTS verified (
+            id {idColumn},
+            id_user TEXT NOT NULL UNIQUE,
+            name TEXT NOT NULL,
+            avatar TEXT NOT NULL,
+            country TEXT NOT NULL,
+            score BIGINT NOT NULL,
+            score_at BIGINT NOT NULL,
+            coins BIGINT NOT NULL,
+            frames BIGINT NOT NULL)
+        """,
+        "CREATE INDEX IF NOT EXISTS verified_world ON verified (score DESC, score_at, id)",
     ];
+
+    // The best verified run stays; name, avatar and country follow the latest record.
+    public const string UpsertVerified =
+        """
+        INSERT INTO verified (id_user, name, avatar, country, score, score_at, coins, frames)
+        VALUES (@idUser, @name, @avatar, @country, @score, @at, @coins, @frames)
+        ON CONFLICT (id_user) DO UPDATE SET
+            name = excluded.name,
+            avatar = excluded.avatar,
+            country = excluded.country,
+            score_at = CASE WHEN excluded.score > verified.score THEN excluded.score_at ELSE verified.score_at END,
+            coins = CASE WHEN excluded.score > verified.score THEN excluded.coins ELSE verified.coins END,
+            frames = CASE WHEN excluded.score > verified.score THEN excluded.frames ELSE verified.frames END,
+            score = CASE WHEN excluded.score > verified.score THEN excluded.score ELSE verified.score END
+        """;
+
+    public const string VerifiedWorld =
+        "SELECT name, avatar, score FROM verified ORDER BY score DESC, score_at, id LIMIT @limit";
 
     // Every right-hand side reads the row as it was before the update, in both SQLite and PostgreSQL.
     public const string Upsert =

@@ -67,6 +67,24 @@ public abstract class SqlRankingStore : IRankingStore
     public Task<IReadOnlyList<RankingRow>> OnlineAsync(int limit, CancellationToken ct = default) =>
         ReadRowsAsync(RankingSql.Online, limit, null, ct);
 
+    public async Task VerifiedAsync(VerifiedRun run, CancellationToken ct = default)
+    {
+        await using var c = await OpenAsync(ct);
+        await using var cmd = Command(c, null, RankingSql.UpsertVerified);
+        Add(cmd, "@idUser", run.IdUser);
+        Add(cmd, "@name", run.Name);
+        Add(cmd, "@avatar", run.Avatar);
+        Add(cmd, "@country", run.Country);
+        Add(cmd, "@score", run.Score);
+        Add(cmd, "@at", clock.GetUtcNow().ToUnixTimeMilliseconds());
+        Add(cmd, "@coins", (long)run.Coins);
+        Add(cmd, "@frames", (long)run.Frames);
+        await cmd.ExecuteNonQueryAsync(ct);
+    }
+
+    public Task<IReadOnlyList<RankingRow>> VerifiedWorldAsync(int limit, CancellationToken ct = default) =>
+        ReadRowsAsync(RankingSql.VerifiedWorld, limit, null, ct);
+
     public async Task<long> CountAsync(CancellationToken ct = default)
     {
         await using var c = await OpenAsync(ct);

@@ -19,6 +19,7 @@ public static class Launcher
 {
     public static int Run(ProgramOptions o)
     {
+        if (o.ReplayRunPath is not null) return ReplayCommand.Run(o);
         if (!o.Headless && NoDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine("There is no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set). " +
@@ -30,7 +31,7 @@ public static class Launcher
         world.Screen.Width = o.Width;
         world.Screen.Height = o.Height;
         if (o.Uncapped || o.Bench) world.Screen.TargetFrameRate = 0;
-        InstallServices(world, o);
+        using var recording = InstallServices(world, o);
 
         var script = GameHost.LoadScript(o);
         string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
@@ -146,11 +147,16 @@ public static class Launcher
         }
     }
 
-    private static void InstallServices(GameWorld world, ProgramOptions o)
+    private static RunRecording? InstallServices(GameWorld world, ProgramOptions o)
     {
         string folder = o.PrefsFolder is null ? PreferenceStore.DefaultFolder() : Path.GetFullPath(o.PrefsFolder);
-        GameServices.OpenSavedProgress(folder);
-        GameServices.Random = new GameRandom(o.Seed ?? Environment.TickCount);
+        int seed = o.Seed ?? Environment.TickCount;
+        bool record = RunRecording.Wanted(o);
+        // A recorded session's clock runs with its game time from the start, so a re-play sees the same dates.
+        long start = DateTime.Now.Ticks;
+        GameServices.OpenSavedProgress(folder, clock: record ? Game.Replay.RunReplay.SessionClock(start, world) : null);
+        GameServices.Random = new GameRandom(seed);
         GameServices.GameSeconds = () => world.Time.TimeAsDouble;
+        return record ? RunRecording.Start(o, world, seed, start) : null;
     }
 }

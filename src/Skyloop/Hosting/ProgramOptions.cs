@@ -30,6 +30,10 @@ public sealed class ProgramOptions
     /// <summary>The track content folder; null finds the nearest "content" folder above the program.</summary>
     public string? ContentFolder { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Write the session's run record here each time a run ends.</summary>
+    public string? RecordRunPath { get; private set; }
+    /// <summary>Play this run record again headless, print what the game computed, and exit.</summary>
+    public string? ReplayRunPath { get; private set; }
 
     public static string HelpText =>
         """
@@ -52,6 +56,8 @@ public sealed class ProgramOptions
                                same state on any machine
           --content DIR        read the track content from DIR (default: the nearest content folder above the program)
           --server URL         the game's server (default http://127.0.0.1:5217; started in-process when none answers)
+          --record-run FILE    write the run record (seed, starting progress, every frame's input) when a run ends
+          --replay-run FILE    play a run record again headless; prints score, coins and frames (exit 1: refused)
           --lang CODE          interface language, e.g. EN, RU, AR, JA
           --fullscreen         start in fullscreen
           --width W --height H window size in pixels (default 1280x720)
@@ -93,6 +99,8 @@ public sealed class ProgramOptions
                 case "--bench": o.Bench = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--server": o.Server = ServerUrl(Value()); o.ServerGiven = true; break;
+                case "--record-run": o.RecordRunPath = PathValue(a, Value()); break;
+                case "--replay-run": o.ReplayRunPath = PathValue(a, Value()); break;
                 case "--lang": o.Language = Value().ToUpperInvariant(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--width": o.Width = (int)Math.Min(PositiveLong(a, Value()), 16384); break;

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skyloop.Contracts;
+using Skyloop.Game.Replay;
+using Skyloop.Game.Track.Content;
+using Skyloop.Server.Hosting;
+
+// Re-play throughput of run records (one re-play at a time: the game's state is process-wide, so this is per core),
+// and the time from posting a record to the server until its verified row is stored.
+var inv = CultureInfo.InvariantCulture;
+var content = TrackContentLoader.Load(TrackContentLoader.FindContentFolder());
+var wall = TimeSpan.FromMinutes(5);
+
+Console.WriteLine("recording ten minutes of the built-in player...");
+var session = AutoplaySession.Record(42, content, 10 * 3600, lapses: false, untilRunEnds: false)!.Value.Record;
+Console.WriteLine(string.Create(inv, $"{session.Frames.Count} frames, {session.ToBytes().Length} bytes"));
+// Warm the code paths once.
+RunReplay.Play(Cut(session, 600), content, wall);
+
+Console.WriteLine();
+Console.WriteLine("| session | frames | record bytes | re-play median s | records/s per core | frames/s |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+foreach (int minutes in new[] { 1, 5, 10 })
+{
+    var record = Cut(session, minutes * 3600);
+    var times = new List<double>();
+    for (int i = 0; i < (minutes == 10 ? 3 : 5); i++)
+    {
+        var sw = Stopwatch.StartNew();
+        var result = RunReplay.Play(record, content, wall);
+        times.Add(sw.Elapsed.TotalSeconds);
+        if (result.Frames != record.Frames.Count) throw new InvalidOperationException("the re-play stopped early: " + result.Refusal);
+    }
+    times.Sort();
+    double median = times[times.Count / 2];
+    Console.WriteLine(string.Create(inv,
+        $"| {minutes} min | {record.Frames.Count} | {record.ToBytes().Length} | {median:0.000} | {1 / median:0.00} | {record.Frames.Count / median:0} |"));
+}
+
+Console.WriteLine();
+Console.WriteLine("recording a run to its end (built-in player with lapses)...");
+var run = AutoplaySession.Record(5, content, 30 * 3600)!.Value.Record;
+string folder = Directory.CreateTempSubdirectory("skyloop-replaybench-").FullName;
+try
+{
+    await using (var server = await ServerHost.StartAsync("http://127.0.0.1:0", new ServerOptions
+    {
+        SqlitePath = Path.Combine(folder, "server.db"), QuietLogs = true, ReplayTimeLimit = wall,
+    }))
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.Url), Timeout = TimeSpan.FromMinutes(5) };
+        var times = new List<double>();
+        for (int i = 0; i < 3; i++)
+        {
+            var form = new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                [ServiceFields.Table] = ServiceTables.Ranking, [ServiceFields.IdUser] = "bench-" + i, [ServiceFields.Name] = "Bench",
+                [ServiceFields.Record] = Convert.ToBase64String(run.ToBytes()),
+            });
+            var sw = Stopwatch.StartNew();
+            using var reply = await http.PostAsync(ServicePaths.Verified, form);
+            string body = await reply.Content.ReadAsStringAsync();
+            times.Add(sw.Elapsed.TotalSeconds);
+            if (body != ServiceReplies.Done) throw new InvalidOperationException("not verified: " + body);
+        }
+        times.Sort();
+        Console.WriteLine(string.Create(inv,
+            $"submission to verified row: a {run.Frames.Count / 3600.0:0.0}-minute session ({run.Frames.Count} frames, {run.ToBytes().Length} bytes, score {run.ClaimedScore}): median {times[1]:0.000} s, worst {times[2]:0.000} s"));
+    }
+}
+finally
+{
+    Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+    Directory.Delete(folder, recursive: true);
+}
+
+// The first frames of a session, standing for a run that never ends in them: every frame is played.
+static RunRecord Cut(RunRecord r, int frames) => new()
+{
+    GameVersion = r.GameVersion, Seed = r.Seed, Language = r.Language, SystemLanguage = r.SystemLanguage, ClockTicks = r.ClockTicks,
+    BuiltInMenu = r.BuiltInMenu, StartingState = r.StartingState, RunNumber = 100_000, ClaimedScore = r.ClaimedScore,
+    ClaimedCoins = r.ClaimedCoins, Frames = r.Frames.Take(frames).ToArray(),
+};

@@ -1,0 +1,37 @@
+using Skyloop.Game.Scenes;
+using Skyloop.Game.State;
+using Skyloop.Game.Track.Content;
+
+namespace Skyloop.Game.Replay;
+
+/// <summary>
+/// The built-in player plays one headless session from a fresh store until its first run ends, recorded as the
+/// program records a session: records of real play for tests and the re-play benchmark.
+/// </summary>
+public static class AutoplaySession
+{
+    /// <summary>
+    /// The record of the first run, and the game's state on its last frame; null when no run ended within
+    /// <paramref name="maxFrames"/>. With <paramref name="untilRunEnds"/> false the session plays all its frames and the
+    /// record holds them all (for timing re-plays of a given length; it claims the run in progress).
+    /// </summary>
+    public static (RunRecord Record, string State)? Record(int seed, TrackContent content, int maxFrames, bool lapses = true,
+        bool untilRunEnds = true)
+    {
+        return RunReplay.Alone(folder =>
+        {
+            long clock = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Local).Ticks;
+            var world = RunReplay.Setup(folder, seed, clock, "en", [], null);
+            var header = new RunRecord
+            {
+                GameVersion = RunRecord.CurrentVersion, Seed = seed, SystemLanguage = "en", ClockTicks = clock, BuiltInMenu = true,
+                StartingState = StartingValues.Capture(), RunNumber = 1, ClaimedScore = 0, ClaimedCoins = 0, Frames = [],
+            };
+            (RunRecord, string)? ended = null;
+            var recorder = new RunRecorder(world, header) { RunEnded = r => ended ??= (r, StateFingerprint.Of(typeof(Modules))) };
+            MainGameScene.Install(world, content, new GameStartOptions(Autoplay: true, AutoplayLapses: lapses) { ServerAddress = RunReplay.NoServer });
+            for (int i = 0; i < maxFrames && (ended is null || !untilRunEnds); i++) world.Step(1f / 60f);
+            return untilRunEnds ? ended : (recorder.Current(), StateFingerprint.Of(typeof(Modules)));
+        });
+    }
+}

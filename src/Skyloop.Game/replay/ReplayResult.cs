@@ -1,0 +1,14 @@
+namespace Skyloop.Game.Replay;
+
+/// <summary>
+/// What a re-play came to: whether the record played to its run's end on its last frame (and why not), and the
+/// score, coins, frames and game time the game itself computed.
+/// </summary>
+public sealed record ReplayResult(bool Finished, string? Refusal, long Score, int Coins, int Frames, double GameSeconds, int RunsEnded)
+{
+    /// <summary>The game's shared state after the last frame (<see cref="StateFingerprint"/>), for comparing runs whole.</summary>
+    public string State { get; init; } = "";
+
+    /// <summary>True when the record played to its end and claims what the game computed.</summary>
+    public bool Agrees(RunRecord record) => Finished && Score == record.ClaimedScore && Coins == record.ClaimedCoins;
+}
