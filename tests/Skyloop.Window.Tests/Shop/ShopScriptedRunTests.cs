@@ -25,7 +25,7 @@ public class ShopScriptedRunTests
         string prefs = Path.Combine(dir.FullName, "prefs");
 
         // The built-in player plays until a run has ended and its coins and first-run bonus are banked.
-        var earn = ProgramRun.Start("--headless", "--autoplay", "--seed", "5", "--prefs", prefs, "--frames", "15000", "--dump-state", dump);
+        var earn = ProgramRun.Start("--headless", "--autoplay", "--seed", "3", "--prefs", prefs, "--frames", "15000", "--dump-state", dump);
         Assert.True(earn.ExitCode == 0, earn.Errors);
         var state = Dump(dump);
         Assert.True(Int(state, "countRunsEnded") >= 1, "no run ended");
