@@ -48,7 +48,7 @@ public static class HeroPageLayout
         page.textJetpackA = Tab(root, "TabJetpack", 80f, () => page.ButtonBuyJetpackClick(true));
 
         var coins = PanelAt(root, "Coins", TopRight, new Vector2(-16, 16), new Vector2(176, 48), Navy, 24f);
-        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Coin, new Vector2(0f, 0.5f), new Vector2(26, 0), 30f);
+        ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Diamond, new Vector2(0f, 0.5f), new Vector2(26, 0), 30f);
         page.textCoin = Text(coins.Rect, "Value", "0", 26f, UiAlign.Right);
         page.textCoin.Rect.Stretch(48, 0, 16, 0);
         var keys = PanelAt(root, "Keys", TopRight, new Vector2(-208, 16), new Vector2(128, 48), Navy, 24f);
@@ -144,7 +144,7 @@ public static class HeroPageLayout
         // Under the panel, and shown and hidden with it.
         var button = ButtonAt(panel.Rect, "ButBuy" + name, Bottom, new Vector2(0, 76), new Vector2(400, 64), UiColor.Rgb(0x3D6FD8), buy, "", 0f, 18f);
         var br = button.GameObject.GetComponent<UiRect>()!;
-        ShapeIcons.Make(br, ShapeIcons.Kind.Coin, new Vector2(0f, 0.5f), new Vector2(36, 0), 34f);
+        ShapeIcons.Make(br, ShapeIcons.Kind.Diamond, new Vector2(0f, 0.5f), new Vector2(36, 0), 34f);
         var value = Text(br, "Text", "10000", 30f);
         value.Rect.Stretch(64, 0, 16, 0);
         value.WordWrap = false;
