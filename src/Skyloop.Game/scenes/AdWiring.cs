@@ -20,18 +20,18 @@ public static class AdWiring
         var r = ads.Rewards;
         r.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, AdRewards.AwardCoin, () =>
         {
-            Modules.totalCoin += CoinReward;
+            Modules.totalCoin = Modules.SaturatingAdd(Modules.totalCoin, CoinReward);
             Modules.SaveCoin();
         });
         r.Register(AdRewards.ShopButton, AdRewards.KeyCallBack, AdRewards.AwardKey, () =>
         {
-            Modules.totalKey += KeyReward;
+            Modules.totalKey = Modules.SaturatingAdd(Modules.totalKey, KeyReward);
             Modules.SaveKey();
         });
         // The run's coins once more: the results page asks for it after a run.
         r.Register(AdRewards.ResultsPage, AdRewards.DoubleCoinsCallBack, AdRewards.AwardDoubleCoins, () =>
         {
-            Modules.totalCoin += Modules.coinPlayer;
+            Modules.totalCoin = Modules.SaturatingAdd(Modules.totalCoin, Modules.coinPlayer);
             Modules.SaveCoin();
         });
         // The gifts keep their own once-per-video rule as well (closing the dialog forfeits a late report).

@@ -1,4 +1,3 @@
-using Skyloop.Game.Ads;
 using Skyloop.Game.Platform;
 
 namespace Skyloop.Game.Scenes;
@@ -6,10 +5,10 @@ namespace Skyloop.Game.Scenes;
 /// <summary>
 /// What the program asks of the game at start: the built-in player, a language override, whether the
 /// built-in player has a person's lapses of attention (off for tests of its skill), the host of the ad
-/// placements (the desktop's, which shows none, when null) and the browser launcher (xdg-open on PATH when null).
+/// placements and advert network (the desktop's own cards when null) and the browser launcher (xdg-open on PATH when null).
 /// </summary>
 public sealed record GameStartOptions(bool Autoplay = false, string? Language = null, bool AutoplayLapses = true,
-    IAdHost? AdHost = null, BrowserOpener? Browser = null)
+    IAdNetwork? AdHost = null, BrowserOpener? Browser = null)
 {
     /// <summary>The game's server; every service link in <c>Modules</c> points there. Null keeps the links as they are.</summary>
     public string? ServerAddress { get; init; }

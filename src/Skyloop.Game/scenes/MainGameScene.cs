@@ -81,7 +81,9 @@ public static class MainGameScene
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
         page = pageObject.AddComponent<PageMainGame>();
-        var ads = new AdvertisingSystem(options.AdHost ?? new DesktopAdHost());
+        // The desktop's own advert cards unless the program hands another network over.
+        var desktopAds = options.AdHost is null ? AdCardLayout.Build(world) : null;
+        var ads = new AdvertisingSystem(options.AdHost ?? desktopAds!);
         page.ads = ads;
         page.mainCamera = track.MainCamera;
         page.autoplay = options.Autoplay;
@@ -101,13 +103,18 @@ public static class MainGameScene
 
         var dialogs = BuildDialogs(world, track.MainCamera, ads, page, options.Browser ?? new BrowserOpener());
         AdWiring.Install(ads, dialogs);
-        if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
+        if (options.Autoplay)
+        {
+            var auto = dialogs.GameObject.AddComponent<AutoDialogs>();
+            auto.dialogs = dialogs;
+            auto.ads = desktopAds;
+        }
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
         page.links = new RunLinks
         {
             Dialogs = new DialogBridge(dialogs),
-            Ads = new NoRunAds(),
+            Ads = ads.Network,
             ShowMissionsChallenge = page.ShowMissionsChallenge,
             // A crash that offers only the key revival shows the host's pop-up first.
             ShowPopAd = ads.ADShowPop,

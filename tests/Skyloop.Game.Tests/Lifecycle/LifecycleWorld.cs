@@ -26,7 +26,7 @@ public sealed class LifecycleWorld : IDisposable
     /// <param name="segment">The one segment "A00" the track repeats; a plain 60-unit one when null.</param>
     /// <param name="server">The game's server; <see cref="NoServer"/> unless a test brings one.</param>
     /// <param name="content">The whole track content, instead of the repeated plain segment.</param>
-    public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Ads.IAdHost? adHost = null,
+    public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Platform.IAdNetwork? adHost = null,
         Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
         TrackContent? content = null)
     {

@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_156_entries_of_which_143_texts_and_6_item_lists()
+    public void Table_holds_165_entries_of_which_152_texts_and_6_item_lists()
     {
-        Assert.Equal(156, Entries.Length);
-        Assert.Equal(143, TextEntries().Count());
+        Assert.Equal(165, Entries.Length);
+        Assert.Equal(152, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 
