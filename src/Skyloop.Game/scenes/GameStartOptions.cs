@@ -13,6 +13,9 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// <summary>The game's server; every service link in <c>Modules</c> points there. Null keeps the links as they are.</summary>
     public string? ServerAddress { get; init; }
 
+    /// <summary>Where the start's reminder goes; none is scheduled (and nothing said) when null.</summary>
+    public ILocalNotifications? Reminders { get; init; }
+
     /// <summary>Frames per second the game asks of the window; 0 for uncapped (bench figures).</summary>
     public int FrameRate { get; init; } = 60;
 }

@@ -122,6 +122,11 @@ public static class MainGameScene
         if (page.MissingSceneReferences() is { Count: > 0 } missing)
             throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
 
+        // The start's reminder, replaced once per start of the game (the main scene is built once).
+        var remind = new GameObject(world, "CallNotifications").AddComponent<CallNotifications>();
+        remind.notifications = options.Reminders;
+        remind.say = page.ShowToast;
+
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
         flow.page = pageObject;
