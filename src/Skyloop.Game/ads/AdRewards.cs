@@ -23,7 +23,7 @@ public sealed class AdRewards
     private sealed class Ticket
     {
         public readonly RewardOnce Once = new();
-        public Action? Payer;
+        public Action? Payer, ClosedEarly;
     }
 
     /// <summary>Registers (or replaces) the operation behind an entry point, paid for a video of <paramref name="award"/>.</summary>
@@ -36,18 +36,26 @@ public sealed class AdRewards
     /// <summary>Whether an entry point of that name is registered.</summary>
     public bool IsRegistered(string component, string operation) => entryPoints.ContainsKey((component, operation));
 
-    /// <summary>A video for the award was requested: its next confirmed finish pays, through <paramref name="payer"/> when given.</summary>
-    public void Requested(string award, Action? payer = null)
+    /// <summary>
+    /// A video for the award was requested: its next confirmed finish pays, through <paramref name="payer"/> when given;
+    /// <paramref name="closedEarly"/> is told when it is closed before its end instead.
+    /// </summary>
+    public void Requested(string award, Action? payer = null, Action? closedEarly = null)
     {
         var t = Get(award);
         t.Payer = payer;
+        t.ClosedEarly = closedEarly;
         t.Once.Request();
     }
 
     /// <summary>The video for the award closed early or failed: a later report pays nothing.</summary>
     public void Cancel(string award)
     {
-        if (pending.TryGetValue(award, out var t)) t.Once.Cancel();
+        if (!pending.TryGetValue(award, out var t) || !t.Once.IsPending) return;
+        t.Once.Cancel();
+        var told = t.ClosedEarly;
+        t.Payer = t.ClosedEarly = null;
+        told?.Invoke();
     }
 
     /// <summary>A video for the award is awaited.</summary>
@@ -73,7 +81,7 @@ public sealed class AdRewards
     {
         if (!pending.TryGetValue(award, out var t) || !t.Once.Confirm()) return false;
         var pay = t.Payer ?? registered;
-        t.Payer = null;
+        t.Payer = t.ClosedEarly = null;
         pay?.Invoke();
         return true;
     }

@@ -31,12 +31,13 @@ public sealed class AdvertisingSystem
 
     /// <summary>
     /// Requests a rewarded video for the award through the host. <paramref name="onCompleted"/> pays for it (in place
-    /// of the award's registered entry point): it runs once, only when the video ran to its end; closing early pays nothing.
+    /// of the award's registered entry point): it runs once, only when the video ran to its end; closing early pays nothing
+    /// and tells <paramref name="onClosedEarly"/>.
     /// </summary>
-    public void ShowRewarded(string award, Action? onCompleted)
+    public void ShowRewarded(string award, Action? onCompleted, Action? onClosedEarly = null)
     {
         award ??= "";
-        Rewards.Requested(award, onCompleted);
+        Rewards.Requested(award, onCompleted, onClosedEarly);
         Reach("ADShowAward:" + award, "ADShowAward", award);
     }
 
@@ -45,12 +46,13 @@ public sealed class AdvertisingSystem
 
     /// <summary>
     /// Shows the network's rewarded video at its default placement when one is ready and asks for the next;
-    /// <paramref name="onCompleted"/> runs once when it was watched to its end. False when none was ready.
+    /// <paramref name="onCompleted"/> runs once when it was watched to its end, <paramref name="onClosedEarly"/> when it was
+    /// closed before. False when none was ready.
     /// </summary>
-    public bool ShowRewardedVideo(Action onCompleted)
+    public bool ShowRewardedVideo(Action onCompleted, Action? onClosedEarly = null)
     {
         if (!HasRewardedVideo) return false;
-        Rewards.Requested(AdRewards.DefaultPlacement, onCompleted);
+        Rewards.Requested(AdRewards.DefaultPlacement, onCompleted, onClosedEarly);
         Try(() => Network.ShowRewardedVideo(AdRewards.DefaultPlacement));
         Try(Network.CacheRewardedVideo);
         return true;

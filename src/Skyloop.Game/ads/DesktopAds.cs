@@ -23,6 +23,10 @@ public sealed class DesktopAds : Component, IAdNetwork
     public float videoSeconds = 5f;
     /// <summary>Seconds a finished rewarded card stays up before it closes by itself.</summary>
     public float lingerSeconds = 1.5f;
+    /// <summary>The sponsor has an interstitial to give when one is asked for (an empty network gives none).</summary>
+    public bool interstitialFill = true;
+    /// <summary>The sponsor has a rewarded card to give when one is asked for.</summary>
+    public bool videoFill = true;
     /// <summary>Where debug log lines go.</summary>
     public Action<string> log = Console.Error.WriteLine;
 
@@ -39,7 +43,6 @@ public sealed class DesktopAds : Component, IAdNetwork
     private string placement = "";
     private float elapsed;
     private int shownWhole = -1;
-    private long closedFrame = -1;
 
     public event Action<string, bool>? RewardedVideoEnded;
 
@@ -84,7 +87,7 @@ public sealed class DesktopAds : Component, IAdNetwork
         Open(Card.Interstitial, "");
     }
 
-    public void CacheInterstitial() => interstitialReady = true;
+    public void CacheInterstitial() => interstitialReady = interstitialFill;
 
     public bool HasRewardedVideo => rewardedReady && Showing == Card.None;
 
@@ -96,10 +99,9 @@ public sealed class DesktopAds : Component, IAdNetwork
         Open(Card.Rewarded, placement ?? "");
     }
 
-    public void CacheRewardedVideo() => rewardedReady = true;
+    public void CacheRewardedVideo() => rewardedReady = videoFill;
 
-    // The frame that closed the card still counts as covered: the key that closed it must not also act below.
-    public bool IsShowing => Showing != Card.None || closedFrame == Time.FrameCount;
+    public bool IsShowing => Showing != Card.None;
 
     /// <summary>The close button: the interstitial once its wait is over; the rewarded card at any time, paid only when finished.</summary>
     public void ButtonCloseClick()
@@ -139,6 +141,12 @@ public sealed class DesktopAds : Component, IAdNetwork
         }
         Animate();
         ShowCountdown();
+    }
+
+    // After every other component's frame: the key that closes the card has then been seen, as covered, by all below it.
+    protected override void LateUpdate()
+    {
+        if (Showing == Card.None) return;
         var input = World.Input;
         if (CanClose && (input.Pressed(InputAction.Back) || input.Pressed(InputAction.Board) || input.KeyPressed("Enter")))
         {
@@ -166,7 +174,6 @@ public sealed class DesktopAds : Component, IAdNetwork
         var was = Showing;
         bool watched = finished;
         Showing = Card.None;
-        closedFrame = Time.FrameCount;
         holder?.SetActive(false);
         if (was == Card.Rewarded) RewardedVideoEnded?.Invoke(placement, watched);
     }

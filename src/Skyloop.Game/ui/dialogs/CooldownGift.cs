@@ -95,7 +95,7 @@ public abstract class CooldownGift : MessageDialog
         if (!IsShown || !IsReady) return;
         Click();
         reward.Request();
-        Set.Ads.ShowRewarded(Award, VideoWatched);
+        Set.Ads.ShowRewarded(Award, VideoWatched, reward.Cancel);
     }
 
     /// <summary>The network's completion notice.</summary>

@@ -106,7 +106,7 @@ public sealed class MessageSaveMe : MessageDialog
         Click();
         if (!Set.Ads.HasRewardedVideo) return;
         videoReward.Request();
-        if (!Set.Ads.ShowRewardedVideo(VideoWatched)) videoReward.Cancel();
+        if (!Set.Ads.ShowRewardedVideo(VideoWatched, videoReward.Cancel)) videoReward.Cancel();
     }
 
     /// <summary>A tap beside the card: the run ends at once.</summary>
