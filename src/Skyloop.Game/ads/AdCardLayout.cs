@@ -54,21 +54,24 @@ public static class AdCardLayout
         ads.artC = Slot(shop, "Hero", ShapeIcons.Kind.Person);
 
         // Rewarded: the sponsor's runner over coins, a bar filling and the seconds left.
-        var video = Ui.Rect(stage, "Rewarded", Centre, new Vector2(0, 40), new Vector2(600, 140));
+        var video = Ui.Rect(stage, "Rewarded", Centre, new Vector2(0, 30), new Vector2(600, 140));
         ads.videoArt = video.GameObject;
         ads.coinA = Slot(video, "CoinA", ShapeIcons.Kind.Coin, 56f);
         ads.coinB = Slot(video, "CoinB", ShapeIcons.Kind.Coin, 56f);
-        ads.runner = Slot(video, "Runner", ShapeIcons.Kind.Sneaker, 96f);
+        ads.runner = Slot(video, "Runner", ShapeIcons.Kind.Sneaker, 120f);
         var bar = Ui.Panel(card, "Bar", Top, new Vector2(0, 356), new Vector2(712, 12), DialogStyle.Inset, 6f);
         bar.RaycastTarget = false;
         ads.progress = Ui.Panel(bar, "Fill", Centre, Vector2.Zero, Vector2.Zero, DialogStyle.Accent, 6f);
         ads.progress.Rect.Stretch();
         ads.progress.FillMethod = UiFillMethod.Horizontal;
         ads.progress.RaycastTarget = false;
-        var countBox = Ui.Panel(video, "Countdown", TopRight, new Vector2(-20, -70), new Vector2(150, 92), DialogStyle.TitleBar.Fade(0.85f), 16f);
+        // The seconds left sit on the ground band's right, clear of the title and the runner's path.
+        var countBox = Ui.Panel(stage, "Countdown", new Vector2(1f, 1f), new Vector2(-92, -48), new Vector2(160, 80), DialogStyle.TitleBar.Fade(0.85f), 16f);
         countBox.RaycastTarget = false;
-        ads.textCountCaption = DialogBuilder.Text(countBox, "Caption", Top, new Vector2(0, 20), new Vector2(140, 28), 18f, DialogStyle.TextDim);
-        ads.textCount = DialogBuilder.Text(countBox, "Seconds", Top, new Vector2(0, 60), new Vector2(140, 48), 42f, DialogStyle.Accent);
+        ads.videoCount = countBox.GameObject;
+        ads.videoBar = bar.GameObject;
+        ads.textCountCaption = DialogBuilder.Text(countBox, "Caption", Top, new Vector2(0, 18), new Vector2(148, 26), 18f, DialogStyle.TextDim);
+        ads.textCount = DialogBuilder.Text(countBox, "Seconds", Top, new Vector2(0, 52), new Vector2(148, 44), 38f, DialogStyle.Accent);
 
         // The close button, with a ring that shows it has the keyboard once it may be used.
         var ring = Ui.Panel(card, "Focus", Bottom, new Vector2(0, -44), new Vector2(272, 76), DialogStyle.Accent, DialogStyle.ButtonRadius + 6);

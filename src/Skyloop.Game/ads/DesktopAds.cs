@@ -30,7 +30,7 @@ public sealed class DesktopAds : Component, IAdNetwork
     /// <summary>Where debug log lines go.</summary>
     public Action<string> log = Console.Error.WriteLine;
 
-    internal GameObject? holder, interstitialArt, videoArt;
+    internal GameObject? holder, interstitialArt, videoArt, videoBar, videoCount;
     internal UiLabel? textSponsor, textTitle, textLine, textCountCaption, textCount, textClose;
     internal UiButton? closeButton;
     internal UiImage? progress, focusRing;
@@ -164,6 +164,8 @@ public sealed class DesktopAds : Component, IAdNetwork
         finished = false;
         interstitialArt?.SetActive(card == Card.Interstitial);
         videoArt?.SetActive(card == Card.Rewarded);
+        videoBar?.SetActive(card == Card.Rewarded);
+        videoCount?.SetActive(card == Card.Rewarded);
         holder?.SetActive(true);
         ChangeAllLanguage();
         Animate();
