@@ -137,6 +137,7 @@ public sealed class DesktopAds : Component, IAdNetwork
         if (Showing == Card.Rewarded && !finished && elapsed >= videoSeconds)
         {
             finished = true;
+            videoCount?.SetActive(false);
             ChangeAllLanguage();
         }
         Animate();
