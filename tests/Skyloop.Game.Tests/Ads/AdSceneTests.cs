@@ -154,9 +154,11 @@ public sealed class AdSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Keys", 10, 11)]
-    [InlineData("Skis", 9998, 9999)]   // the board cap holds
-    public void A_gift_watched_to_the_end_pays_once(string gift, int before, int after)
+    [InlineData("Keys", 10, 11, false)]
+    [InlineData("Skis", 9998, 9999, false)]   // the board cap holds
+    [InlineData("Keys", 10, 10, true)]        // closed early: nothing
+    [InlineData("Skis", 3, 3, true)]
+    public void A_gift_pays_once_and_only_for_a_card_watched_to_the_end(string gift, int before, int after, bool closeEarly)
     {
         Modules.itemBonusViewAds = "Skis";
         if (gift == "Keys") Modules.totalKey = before;
@@ -167,6 +169,11 @@ public sealed class AdSceneTests : IDisposable
         var dialog = gift == "Keys" ? (Skyloop.Game.UI.Dialogs.CooldownGift)w.Dialogs.FreeKeys : w.Dialogs.FreeBoards;
         Tap(w, Named(dialog.GameObject, "View"));
         Assert.Equal(DesktopAds.Card.Rewarded, Ads.Showing);
+        if (closeEarly)
+        {
+            Seconds(Ads.videoSeconds * 0.5f);
+            Tap(w, Named(Ads.holder!, "Close"));
+        }
         w.StepUntil(() => !Ads.IsShowing, 600, "the end of the sponsor card");
         int Count() => gift == "Keys" ? Modules.totalKey : Modules.totalSkis;
         Assert.Equal(after, Count());
