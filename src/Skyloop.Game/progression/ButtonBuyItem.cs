@@ -25,8 +25,6 @@ public sealed class ButtonBuyItem : Component
     public UiColor colorNotCoin = UiColor.Rgb(0xE5484D);
     public UiColor originColorNote = UiColor.White;
 
-    /// <summary>The rewarded-video placement asked whether a video is ready; none means none is.</summary>
-    public IRewardedVideo? video;
     /// <summary>The host's ad placements, through which the video is asked for; handed over by the scene builder.</summary>
     public AdvertisingSystem? ads;
     public int coinsPerVideo = 1000, keysPerVideo = 10;
@@ -91,7 +89,7 @@ public sealed class ButtonBuyItem : Component
     // With no video ready the note says so and nothing is asked; otherwise the host shows it and reports by name.
     private void AskVideo(string award)
     {
-        if (video is null || !video.IsReady || ads is null)
+        if (ads is null || !ads.HasRewardedVideo)
         {
             Refuse(AllLanguages.shopNoVideo);
             return;

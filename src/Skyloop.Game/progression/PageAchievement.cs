@@ -44,9 +44,7 @@ public sealed class PageAchievement : Component, IPageStart
     /// <summary>This page's holder (<see cref="Modules.containAchievement"/>).</summary>
     public GameObject? holder;
     public PageShowcase showcase = new();
-    /// <summary>The rewarded-video placement; handed by the scene builder.</summary>
-    public IRewardedVideo video = new DesktopRewardedVideo();
-    /// <summary>The host's ad bridge, whose double-coins entry point pays for a video requested here.</summary>
+    /// <summary>The scene's adverts, through which the double-coins video is asked for; handed by the scene builder.</summary>
     public Ads.AdvertisingSystem? ads;
     /// <summary>The main page (play and home go back through it).</summary>
     public PageMainGame? mainPage;
@@ -61,7 +59,6 @@ public sealed class PageAchievement : Component, IPageStart
     private readonly RewardOnce reward = new();
     private bool offerOpen;
     private int visit;
-    private IRewardedVideo? listening;
 
     /// <summary>The double-coins offer can still be taken on this visit.</summary>
     public bool OfferOpen => offerOpen;
@@ -135,16 +132,15 @@ public sealed class PageAchievement : Component, IPageStart
     {
         if (!offerOpen || holder is not { ActiveSelf: true }) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        if (!video.IsReady)
+        if (ads is null || !ads.HasRewardedVideo)
         {
             Set(doubleCoinText, AllLanguages.topNoVideo);
             Invoke("RestoreDoubleCaption", NoVideoSeconds, () => Set(doubleCoinText, AllLanguages.topDoubleCoin));
             return;
         }
         reward.Request();
-        ads?.Rewards.Requested(Ads.AdRewards.AwardDoubleCoins);
-        video.Show();
-        video.Prepare();
+        // Paid once, when the video ran to its end, whichever notice brings it.
+        ads.ShowRewarded(Ads.AdRewards.AwardDoubleCoins, HandleReward);
     }
 
     /// <summary>Pays the run's coins again, once, for the requested video, while the page is shown.</summary>
@@ -243,16 +239,8 @@ public sealed class PageAchievement : Component, IPageStart
         Modules.OpenPage(Modules.containShopItem, holder);
     }
 
-    protected override void OnEnable()
-    {
-        listening = video;
-        listening.Completed += didCompleteRewardedVideo;
-    }
-
     protected override void OnDisable()
     {
-        if (listening is not null) listening.Completed -= didCompleteRewardedVideo;
-        listening = null;
         CancelInvoke();
         showcase.Remove();
     }

@@ -24,7 +24,7 @@ public static class ShopLayout
     private static readonly UiColor Clear = new(255, 255, 255, 0);
 
     /// <summary>Builds the holder (hidden) with its controller on the child "MainCamera".</summary>
-    public static GameObject Build(GameWorld world, ShopContent content, PageMainGame? mainPage, IRewardedVideo? video)
+    public static GameObject Build(GameWorld world, ShopContent content, PageMainGame? mainPage)
     {
         var canvas = Ui.Canvas(world, HolderName, 40);
         // Hidden from the start, so every part wakes when the page is first shown, with its references set.
@@ -52,7 +52,7 @@ public static class ShopLayout
         var items = TabPanel(root, "PanelBuyItem");
         page.panelUpgrades = upgrades.GameObject;
         page.panelBuyItem = items.GameObject;
-        BuildItems(page, items, content, video);
+        BuildItems(page, items, content);
         BuildUpgrades(page, upgrades, content);
         page.ShowTabNow(buyItems: true);
 
@@ -79,19 +79,19 @@ public static class ShopLayout
         return canvas.GameObject;
     }
 
-    private static void BuildItems(PageShopItems page, UiRect panel, ShopContent content, IRewardedVideo? video)
+    private static void BuildItems(PageShopItems page, UiRect panel, ShopContent content)
     {
         var left = Column(panel, "ColumnOffers", 0);
         var right = Column(panel, "ColumnSingleUse", 1);
         page.textBuyCoins = Header(left.Content!, "HeaderCoins");
-        page.listSingleItems.Add(ItemRow(page, left, ShopCodes.VideoCoins, content, video, out _, out _));
+        page.listSingleItems.Add(ItemRow(page, left, ShopCodes.VideoCoins, content, out _, out _));
         page.textBuyKeys = Header(left.Content!, "HeaderKeys");
-        page.listSingleItems.Add(ItemRow(page, left, ShopCodes.VideoKeys, content, video, out _, out _));
+        page.listSingleItems.Add(ItemRow(page, left, ShopCodes.VideoKeys, content, out _, out _));
         page.textSingleUse = Header(right.Content!, "HeaderSingleUse");
-        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.Hoverboard, content, video, out page.textHoverboard, out page.textHoverboardNote));
-        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.MysteryBox, content, video, out page.textChestBox, out page.textChestBoxNote));
-        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.HeadStart, content, video, out page.textHeadStart, out page.textHeadStartNote));
-        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.ScoreBooster, content, video, out page.textScoreBooster, out page.textScoreBoosterNote));
+        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.Hoverboard, content, out page.textHoverboard, out page.textHoverboardNote));
+        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.MysteryBox, content, out page.textChestBox, out page.textChestBoxNote));
+        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.HeadStart, content, out page.textHeadStart, out page.textHeadStartNote));
+        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.ScoreBooster, content, out page.textScoreBooster, out page.textScoreBoosterNote));
     }
 
     private static void BuildUpgrades(PageShopItems page, UiRect panel, ShopContent content)
@@ -111,7 +111,7 @@ public static class ShopLayout
     }
 
     // A single-use row: icon, name and total, price, Buy; the counted goods and the box open to show what they do.
-    private static GameObject ItemRow(PageShopItems page, UiScrollView list, int code, ShopContent content, IRewardedVideo? video,
+    private static GameObject ItemRow(PageShopItems page, UiScrollView list, int code, ShopContent content,
         out UiLabel? name, out UiLabel? detail)
     {
         bool offer = code is ShopCodes.VideoCoins or ShopCodes.VideoKeys;
@@ -138,7 +138,6 @@ public static class ShopLayout
         button.textCoin = page.textCoin;
         button.textKey = page.textKey;
         button.colorNotCoin = Red;
-        button.video = video;
         button.coinsPerVideo = content.CoinsPerVideo;
         button.keysPerVideo = content.KeysPerVideo;
         buy.Clicked += button.ButtonClick;

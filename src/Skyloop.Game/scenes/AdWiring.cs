@@ -20,12 +20,12 @@ public static class AdWiring
         var r = ads.Rewards;
         r.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, AdRewards.AwardCoin, () =>
         {
-            Modules.totalCoin += CoinReward;
+            Modules.totalCoin = Modules.SaturatingAdd(Modules.totalCoin, CoinReward);
             Modules.SaveCoin();
         });
         r.Register(AdRewards.ShopButton, AdRewards.KeyCallBack, AdRewards.AwardKey, () =>
         {
-            Modules.totalKey += KeyReward;
+            Modules.totalKey = Modules.SaturatingAdd(Modules.totalKey, KeyReward);
             Modules.SaveKey();
         });
         // The results page registers its own double-coins entry point: it pays once per run and shows it.

@@ -1,4 +1,5 @@
 using Skyloop.Engine.Core;
+using Skyloop.Game.Ads;
 using Skyloop.Game.UI.Dialogs;
 
 namespace Skyloop.Game.Scenes;
@@ -7,12 +8,15 @@ namespace Skyloop.Game.Scenes;
 public sealed class AutoDialogs : Component
 {
     public DialogSet? dialogs;
+    /// <summary>The desktop's advert cards: an interstitial is closed as soon as it allows.</summary>
+    public DesktopAds? ads;
     /// <summary>Seconds a dialog stays up before the player answers it, as a person would read it.</summary>
     public float readSeconds = 1.5f;
     private float shownFor;
 
     protected override void Update()
     {
+        if (ads is { Showing: DesktopAds.Card.Interstitial, CanClose: true }) ads.ButtonCloseClick();
         var bonus = dialogs?.BonusFirst;
         if (bonus is null || !bonus.IsShown)
         {

@@ -84,7 +84,9 @@ public static class MainGameScene
         var pageObject = new GameObject(world, "PageMainGame");
         pageObject.SetActive(false);
         page = pageObject.AddComponent<PageMainGame>();
-        var ads = new AdvertisingSystem(options.AdHost ?? new DesktopAdHost());
+        // The desktop's own advert cards unless the program hands another network over.
+        var desktopAds = options.AdHost is null ? AdCardLayout.Build(world) : null;
+        var ads = new AdvertisingSystem(options.AdHost ?? desktopAds!);
         page.ads = ads;
         page.mainCamera = track.MainCamera;
         page.autoplay = options.Autoplay;
@@ -108,15 +110,20 @@ public static class MainGameScene
         page.showChallenge = challenge.ShowMessageBox;
         Modules.panelBonus = DailyLayouts.RewardPanel(page.containUIPlay!.GetComponent<UiRect>()!);
         AdWiring.Install(ads, dialogs);
-        if (options.Autoplay) dialogs.GameObject.AddComponent<AutoDialogs>().dialogs = dialogs;
+        if (options.Autoplay)
+        {
+            var auto = dialogs.GameObject.AddComponent<AutoDialogs>();
+            auto.dialogs = dialogs;
+            auto.ads = desktopAds;
+        }
         BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options);
-        page.containShopItem = ShopSetup.Build(world, options.Shop, page, dialogs.Video, ads);
+        page.containShopItem = ShopSetup.Build(world, options.Shop, page, ads);
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
         page.links = new RunLinks
         {
             Dialogs = new DialogBridge(dialogs),
-            Ads = new NoRunAds(),
+            Ads = ads.Network,
             ShowMissionsChallenge = page.ShowMissionsChallenge,
             // Every return to the menu reloads the active records and prepares both dialogs (a fetch when none is active).
             ResetMissions = () =>
@@ -133,6 +140,11 @@ public static class MainGameScene
         }.Validate();
         if (page.MissingSceneReferences() is { Count: > 0 } missing)
             throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
+
+        // The start's reminder, replaced once per start of the game (the main scene is built once).
+        var remind = new GameObject(world, "CallNotifications").AddComponent<CallNotifications>();
+        remind.notifications = options.Reminders;
+        remind.say = page.ShowToast;
 
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
@@ -154,7 +166,6 @@ public static class MainGameScene
         };
         var record = HighScoreLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera });
         var results = AchievementLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera }, avatars);
-        results.video = dialogs.Video;
         results.ads = ads;
         results.mainPage = page;
         results.note = page.ShowToast;

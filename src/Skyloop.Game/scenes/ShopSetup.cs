@@ -15,11 +15,11 @@ public static class ShopSetup
     /// Applies the limits and builds the shop holder; without given content, the content folder's shop.json is read.
     /// The shop's free offers answer the host's reward entry points from here on, so the page shows what they pay.
     /// </summary>
-    public static GameObject Build(GameWorld world, ShopContent? content, PageMainGame page, IRewardedVideo video, AdvertisingSystem ads)
+    public static GameObject Build(GameWorld world, ShopContent? content, PageMainGame page, AdvertisingSystem ads)
     {
         content ??= ShopContentLoader.Load(TrackContentLoader.FindContentFolder());
         Apply(content);
-        var holder = ShopLayout.Build(world, content, page, video);
+        var holder = ShopLayout.Build(world, content, page);
         var shop = Modules.GetChildObject(holder, "MainCamera")!.GetComponent<PageShopItems>()!;
         shop.ads = ads;
         foreach (var row in shop.listSingleItems)

@@ -1,3 +1,5 @@
+using Skyloop.Game.Platform;
+
 namespace Skyloop.Game.State;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class RunLinks
     public IRunDialogs? Dialogs { get; set; }
 
     /// <summary>The interstitial and rewarded-video network. Required.</summary>
-    public IRunAds? Ads { get; set; }
+    public IAdNetwork? Ads { get; set; }
 
     /// <summary>The main page's mission and challenge panels (run start, end of the tutorial). Required.</summary>
     public Action? ShowMissionsChallenge { get; set; }
@@ -37,7 +39,7 @@ public sealed class RunLinks
     public IRunDialogs RunDialogs => Dialogs ?? throw Missing(nameof(Dialogs));
 
     /// <summary>The ad network; throws when not connected.</summary>
-    public IRunAds RunAds => Ads ?? throw Missing(nameof(Ads));
+    public IAdNetwork RunAds => Ads ?? throw Missing(nameof(Ads));
 
     /// <summary>Throws naming every required link that is not connected; returns this when all are.</summary>
     public RunLinks Validate()

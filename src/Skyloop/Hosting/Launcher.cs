@@ -83,6 +83,8 @@ public static class Launcher
             Gear = gear,
             FrameRate = world.Screen.TargetFrameRate,
             Shop = shop,
+            // A player's start replaces the reminder; headless runs (tests, benches) leave it alone.
+            Reminders = o.Headless ? null : new SystemdNotifications(new ProcessCommandRunner()),
         });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)

@@ -1,4 +1,6 @@
 using Skyloop.Game.Ads;
+using Skyloop.Game.Platform;
+using Skyloop.Game.Tests.Ads;
 
 namespace Skyloop.Game.Tests.Contacts;
 
@@ -18,7 +20,7 @@ public class AdvertisingSystemTests
     public void Each_operation_logs_its_name_once_and_calls_the_host_method(string operation, string hostMethod)
     {
         var log = new List<string>();
-        var host = new DesktopAdHost(log.Add);
+        var host = new NoAds(log.Add);
         var ads = new AdvertisingSystem(host);
         typeof(AdvertisingSystem).GetMethod(operation)!.Invoke(ads, null);
         Assert.Equal([operation], log);
@@ -29,7 +31,7 @@ public class AdvertisingSystemTests
     public void A_rewarded_request_names_its_award_and_pays_once_per_request_through_the_call_back()
     {
         var log = new List<string>();
-        var host = new DesktopAdHost(log.Add);
+        var host = new NoAds(log.Add);
         var ads = new AdvertisingSystem(host);
         int paid = 0;
         ads.Rewards.Register(AdRewards.ShopButton, AdRewards.CoinCallBack, AdRewards.AwardCoin, () => paid++);
@@ -47,11 +49,11 @@ public class AdvertisingSystemTests
         Assert.Equal(1, paid);
     }
 
-    private sealed class BrokenHost : IAdHost
+    private sealed class BrokenHost : AdNetworkDouble
     {
         public readonly List<string> Asked = [];
-        public void Log(string line) { }
-        public void Call(string method, string? argument)
+        public override void Log(string line) { }
+        public override void Call(string method, string? argument)
         {
             Asked.Add(method);
             throw new MissingMethodException(method);

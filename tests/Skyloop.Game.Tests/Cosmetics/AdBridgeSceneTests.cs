@@ -55,7 +55,7 @@ public sealed class AdBridgeSceneTests : IDisposable
                 Tap(w, Named(Menu, "ButSetting"));
                 w.Step(30);
                 host.Calls.Clear();
-                host.Log.Clear();
+                host.Lines.Clear();
                 Tap(w, Named(Dialogs.Setting.GameObject, "Quit"));
                 Assert.True(w.World.QuitRequested);
                 break;
@@ -74,7 +74,7 @@ public sealed class AdBridgeSceneTests : IDisposable
                 break;
         }
         Assert.Equal([(method, argument)], host.Calls);
-        Assert.Equal(method == "ADShowAward" ? "ADShowAward:" + argument : method, Assert.Single(host.Log));
+        Assert.Equal(method == "ADShowAward" ? "ADShowAward:" + argument : method, Assert.Single(host.Lines));
     }
 
     [Fact]
@@ -125,11 +125,6 @@ public sealed class AdBridgeSceneTests : IDisposable
         Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveLoadData.LoadData(key, true));
     }
 
-    private sealed class RecordingHost : IAdHost
-    {
-        public List<(string, string?)> Calls { get; } = [];
-        public List<string> Log { get; } = [];
-        void IAdHost.Log(string line) => Log.Add(line);
-        public void Call(string method, string? argument) => Calls.Add((method, argument));
-    }
+    // Nothing ready: a host that shows nothing itself and reports finished videos only through the call-backs.
+    private sealed class RecordingHost : Skyloop.Game.Tests.Ads.AdNetworkDouble;
 }

@@ -30,7 +30,7 @@ public sealed class DialogWorld : IDisposable
             GoHome = () => Homes++,
             SensitivityChanged = () => SensitivityCalls++,
         };
-        Set = DialogSet.Build(World, Video, hooks);
+        Set = DialogSet.Build(World, hooks, new Skyloop.Game.Ads.AdvertisingSystem(Video));
         Step(2);
     }
 

@@ -1,19 +1,15 @@
-using Skyloop.Game.UI.Dialogs;
+using Skyloop.Game.Tests.Ads;
 
 namespace Skyloop.Game.Tests.Dialogs;
 
 /// <summary>A rewarded video the test finishes by hand.</summary>
-public sealed class FakeVideo : IRewardedVideo
+public sealed class FakeVideo : AdNetworkDouble
 {
-    public bool IsReady { get; set; } = true;
-    public int Shows { get; private set; }
-    public int Prepares { get; private set; }
+    public FakeVideo() => VideoReady = true;
 
-    public void Show() => Shows++;
-    public void Prepare() => Prepares++;
-
-    public event Action<string, int>? Completed;
+    public bool IsReady { get => VideoReady; set => VideoReady = value; }
+    public int Shows => VideosShown;
 
     /// <summary>The network reports the video watched.</summary>
-    public void Complete() => Completed?.Invoke("Default", 1);
+    public void Complete() => Finish(true);
 }

@@ -148,10 +148,11 @@ public sealed class SaveMeTests : IDisposable
     }
 
     [Fact]
-    public void The_desktop_has_no_video()
+    public void A_network_with_nothing_ready_has_no_video()
     {
-        var desktop = new DesktopRewardedVideo();
-        desktop.Show();
-        Assert.False(desktop.IsReady);
+        var none = new Skyloop.Game.Platform.NoAds(_ => { });
+        none.ShowRewardedVideo("Default");
+        Assert.False(none.HasRewardedVideo);
+        Assert.False(none.IsShowing);
     }
 }

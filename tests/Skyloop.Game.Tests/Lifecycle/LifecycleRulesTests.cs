@@ -12,14 +12,14 @@ public class LifecycleRulesTests
         public void CallStart() => Starts++;
     }
 
-    private sealed class ReadyAds : IRunAds
+    private sealed class ReadyAds : Skyloop.Game.Tests.Ads.AdNetworkDouble
     {
-        public int Shown;
-        public bool HasInterstitial => true;
-        public void ShowInterstitial() => Shown++;
-        public void CacheInterstitial() { }
-        public bool HasRewardedVideo { get; set; } = true;
-        public void CacheRewardedVideo() { }
+        public ReadyAds()
+        {
+            InterstitialReady = true;
+            VideoReady = true;
+        }
+        public int Shown => InterstitialsShown;
     }
 
     // Result holders with a counting page on their "MainCamera" child.
@@ -180,7 +180,7 @@ public class LifecycleRulesTests
     public void Save_me_offer_picks_its_dialog(StatusGame status, bool online, bool videoReady, int videoOffers, string expected)
     {
         using var state = new StateFixture();
-        var links = TestRunLinks.Register(ads: new ReadyAds { HasRewardedVideo = videoReady });
+        var links = TestRunLinks.Register(ads: new ReadyAds { VideoReady = videoReady });
         var dialogs = TestRunLinks.Dialogs;
         int roomsLeft = 0;
         links.LeaveRoom = () => roomsLeft++;

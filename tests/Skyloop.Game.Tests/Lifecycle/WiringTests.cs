@@ -12,7 +12,7 @@ public class WiringTests
     [Fact]
     public void Incomplete_run_links_are_refused_naming_each_missing_link()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => new RunLinks { Ads = new NoRunAds() }.Validate());
+        var error = Assert.Throws<InvalidOperationException>(() => new RunLinks { Ads = new Skyloop.Game.Platform.NoAds() }.Validate());
         Assert.Contains("Dialogs", error.Message);
         Assert.Contains("ShowMissionsChallenge", error.Message);
         Assert.DoesNotContain("Ads", error.Message.Replace("ShowMissionsChallenge", ""));

@@ -12,13 +12,14 @@ namespace Skyloop.Game.Tests.Progression;
 /// <summary>The real main scene brought to the end of a run, with the pages after it and a video the test finishes by hand.</summary>
 public sealed class ResultPagesWorld : IDisposable
 {
-    public readonly LifecycleWorld W = new();
     public readonly FakeVideo Video = new();
+    public readonly LifecycleWorld W;
 
     public ResultPagesWorld()
     {
+        // The scene's ad network is the test's video.
+        W = new LifecycleWorld(adHost: Video);
         W.ReachMenu();
-        Results.video = Video;
         Modules.bonusFirst = 1;
     }
 

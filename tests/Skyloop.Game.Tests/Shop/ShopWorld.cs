@@ -9,10 +9,13 @@ namespace Skyloop.Game.Tests.Shop;
 /// <summary>The real main scene in the menu, with the shop opened through the menu's own button.</summary>
 public sealed class ShopWorld : IDisposable
 {
-    public LifecycleWorld Life { get; } = new();
+    /// <summary>The scene's ad network: no video ready unless a test says so.</summary>
+    public Skyloop.Game.Tests.Dialogs.FakeVideo Network { get; } = new() { IsReady = false };
+    public LifecycleWorld Life { get; }
 
     public ShopWorld(bool open = true)
     {
+        Life = new LifecycleWorld(adHost: Network);
         Life.ReachMenu();
         if (open) Open();
     }

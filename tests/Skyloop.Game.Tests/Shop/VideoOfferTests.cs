@@ -15,7 +15,7 @@ public class VideoOfferTests
     {
         using var w = new ShopWorld();
         var ads = w.Life.Page.ads!;
-        var host = (DesktopAdHost)ads.Host;
+        var host = w.Network;
         int coins = Modules.totalCoin, keys = Modules.totalKey;
         var button = w.ItemButton(code);
         string total = button.textNote!.Text;
@@ -38,9 +38,9 @@ public class VideoOfferTests
     {
         using var w = new ShopWorld();
         var ads = w.Life.Page.ads!;
-        var host = (DesktopAdHost)ads.Host;
+        var host = w.Network;
         var button = w.ItemButton(code);
-        button.video = new FakeVideo();
+        w.Network.IsReady = true;
         int coins = Modules.totalCoin, keys = Modules.totalKey;
 
         button.ButtonClick();

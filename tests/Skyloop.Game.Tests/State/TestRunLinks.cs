@@ -6,12 +6,12 @@ namespace Skyloop.Game.Tests.State;
 public static class TestRunLinks
 {
     /// <summary>Registers complete links in <see cref="Modules.runLinks"/>, as the main page does with the scene's, and returns them.</summary>
-    public static RunLinks Register(IRunDialogs? dialogs = null, IRunAds? ads = null)
+    public static RunLinks Register(IRunDialogs? dialogs = null, Skyloop.Game.Platform.IAdNetwork? ads = null)
     {
         var links = new RunLinks
         {
             Dialogs = dialogs ?? new RecordingDialogs(),
-            Ads = ads ?? new NoRunAds(),
+            Ads = ads ?? new Skyloop.Game.Platform.NoAds(),
             ShowMissionsChallenge = static () => { },
         }.Validate();
         Modules.runLinks = links;

@@ -87,19 +87,15 @@ public abstract class CooldownGift : MessageDialog
     }
 
     /// <summary>
-    /// Asks the host, and the network when it has one ready, for a video once the cooldown has passed; the gift is
-    /// paid when a video is reported watched, not at the request.
+    /// Asks the host for a video once the cooldown has passed; the gift is paid when the video is reported watched
+    /// to its end, not at the request.
     /// </summary>
     public void ButtonViewAdsClick()
     {
         if (!IsShown || !IsReady) return;
         Click();
         reward.Request();
-        Set.Ads.ADShowAward(Award);
-        var video = Set.Video;
-        if (!video.IsReady) return;
-        video.Show();
-        video.Prepare();
+        Set.Ads.ShowRewarded(Award, VideoWatched, reward.Cancel);
     }
 
     /// <summary>The network's completion notice.</summary>
@@ -111,13 +107,7 @@ public abstract class CooldownGift : MessageDialog
         if (obj) VideoWatched();
     }
 
-    protected override void OnEnable() => Set.Video.Completed += didCompleteRewardedVideo;
-
-    protected override void OnDisable()
-    {
-        Set.Video.Completed -= didCompleteRewardedVideo;
-        CancelInvoke(nameof(UpdateTime));
-    }
+    protected override void OnDisable() => CancelInvoke(nameof(UpdateTime));
 
     protected override void Update()
     {

@@ -4,6 +4,7 @@ using Skyloop.Engine.Input;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Ads;
 using Skyloop.Game.Localisation;
+using Skyloop.Game.Platform;
 using Skyloop.Game.State;
 
 namespace Skyloop.Game.UI.Dialogs;
@@ -21,8 +22,7 @@ public sealed class DialogSet : Component
     private MessageDialog[] all = [];
 
     public DialogHooks Hooks { get; private set; } = new();
-    public IRewardedVideo Video { get; private set; } = new DesktopRewardedVideo();
-    /// <summary>The host's ad methods (the gifts' videos, the quit placement).</summary>
+    /// <summary>The adverts: the host's methods (the quit placement) and the rewarded videos of the gifts and the save-me.</summary>
     public AdvertisingSystem Ads { get; private set; } = null!;
     public Canvas Canvas { get; private set; } = null!;
 
@@ -41,17 +41,15 @@ public sealed class DialogSet : Component
     public IReadOnlyList<MessageDialog> All => all;
 
     /// <summary>
-    /// Builds the canvas and every dialog (all hidden); <paramref name="video"/> and <paramref name="ads"/> default to
-    /// the desktop's, which never show a video.
+    /// Builds the canvas and every dialog (all hidden); <paramref name="ads"/> defaults to a network that never shows a video.
     /// </summary>
-    public static DialogSet Build(GameWorld world, IRewardedVideo? video = null, DialogHooks? hooks = null, AdvertisingSystem? ads = null)
+    public static DialogSet Build(GameWorld world, DialogHooks? hooks = null, AdvertisingSystem? ads = null)
     {
         var canvas = Ui.Canvas(world, "Dialogs", CanvasOrder);
         var set = canvas.GameObject.AddComponent<DialogSet>();
         set.Canvas = canvas;
-        set.Video = video ?? new DesktopRewardedVideo();
         set.Hooks = hooks ?? new DialogHooks();
-        set.Ads = ads ?? new AdvertisingSystem(new DesktopAdHost());
+        set.Ads = ads ?? new AdvertisingSystem(new NoAds());
         DialogLayouts.BuildAll(set);
         set.all = [set.SaveMe, set.BuyKeys, set.BonusFirst, set.Rate, set.FreeKeys, set.FreeBoards,
             set.Pause, set.TimeCount, set.Setting, set.Languages];
@@ -67,11 +65,12 @@ public sealed class DialogSet : Component
         if (Array.IndexOf(all, dialog) < 0) all = [.. all, dialog];
     }
 
-    /// <summary>Some dialog is shown (the main page then ignores the back key and taps).</summary>
+    /// <summary>Some dialog or an advert is shown (the main page then ignores the back key and taps).</summary>
     public bool AnyShown
     {
         get
         {
+            if (Ads.IsShowing) return true;
             foreach (var d in all)
                 if (d.IsShown) return true;
             return false;
@@ -101,7 +100,7 @@ public sealed class DialogSet : Component
 
     protected override void Update()
     {
-        if (!World.Input.Pressed(InputAction.Back)) return;
+        if (!World.Input.Pressed(InputAction.Back) || Ads.IsShowing) return;
         if (Languages.IsShown) { if (!Languages.OpenedThisFrame) Languages.CloseListLanguage(); }
         else if (Setting.IsShown) { if (!Setting.OpenedThisFrame) Setting.ButtonCloseMessage(); }
         else if (Pause.IsShown && Pause.Animator.IsOpen && !Pause.OpenedThisFrame) Pause.ButtonCloseClick();

@@ -74,6 +74,8 @@ public sealed class MessageSaveMe : MessageDialog
     protected override void FixedUpdate()
     {
         if (!mesShow) return;
+        // A video on the screen covers the offer: its time waits, or watching it would let the offer run out.
+        if (Set.Ads.IsShowing) return;
         if (tunTime >= totalTime)
         {
             mesShow = false;
@@ -97,16 +99,14 @@ public sealed class MessageSaveMe : MessageDialog
         EndOffer();
     }
 
-    /// <summary>The video button: shows a ready video; the countdown goes on meanwhile.</summary>
+    /// <summary>The video button: shows a ready video (and asks for the next); a video watched to its end revives.</summary>
     public void ButtonSaveMeAdsClick()
     {
         if (!mesShow || !WithVideo) return;
         Click();
-        var video = Set.Video;
-        if (!video.IsReady) return;
+        if (!Set.Ads.HasRewardedVideo) return;
         videoReward.Request();
-        video.Show();
-        video.Prepare();
+        if (!Set.Ads.ShowRewardedVideo(VideoWatched, videoReward.Cancel)) videoReward.Cancel();
     }
 
     /// <summary>A tap beside the card: the run ends at once.</summary>
@@ -130,10 +130,6 @@ public sealed class MessageSaveMe : MessageDialog
     {
         if (obj) VideoWatched();
     }
-
-    protected override void OnEnable() => Set.Video.Completed += didCompleteRewardedVideo;
-
-    protected override void OnDisable() => Set.Video.Completed -= didCompleteRewardedVideo;
 
     // Every notice of one video lands here; only the first after the request revives.
     private void VideoWatched()
