@@ -38,12 +38,6 @@ public sealed class ItemInformation : Component
     /// </summary>
     public static Func<ItemInformation, bool> ChooseToken { get; set; } = TokenChoice.Default;
 
-    /// <summary>
-    /// Called after arming changed what a pickup stands for (a token's value, a random power-up's kind), so its
-    /// model under <see cref="meshShow"/> can follow; the visuals set it. Null: the look stays.
-    /// </summary>
-    public static Action<ItemInformation>? Redress { get; set; }
-
     private bool? randomPowerUp;
     // The template of the value model now under meshShow, so a token re-armed for the same value keeps its copy.
     private GameObject? valueModel;
@@ -93,12 +87,11 @@ public sealed class ItemInformation : Component
                 GameObject.SetActive(false);
                 return;
             }
-            Redress?.Invoke(this);
         }
         else if (IsRandomPowerUp)
         {
+            // Its "?" orb keeps its look: what it gives is a surprise until taken.
             typeItem = RandomPowerUp.Choose();
-            Redress?.Invoke(this);
         }
         startNow = true;
     }

@@ -97,7 +97,6 @@ public sealed class ObstacleFixture : IDisposable
     public void Dispose()
     {
         ItemInformation.ChooseToken = TokenChoice.Default;
-        ItemInformation.Redress = null;
         state.Dispose();
     }
 }

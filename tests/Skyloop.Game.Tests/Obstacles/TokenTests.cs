@@ -34,8 +34,6 @@ public class TokenTests
         Modules.listTextRequire = ["S", "K", "Y"];
         Modules.listTextColect = [.. Modules.listTextRequire.Take(collected)];
         var letter = f.Pickup(100f, TypeItems.challenge);
-        int redressed = 0;
-        ItemInformation.Redress = _ => redressed++;
 
         letter.CallStart();
 
@@ -45,7 +43,6 @@ public class TokenTests
             Assert.Equal(value, letter.valueText);
             Assert.Equal(index, letter.indexText);
         }
-        Assert.Equal(shown ? 1 : 0, redressed);
     }
 
     [Theory]
