@@ -5,7 +5,8 @@ using Skyloop.Engine.Input;
 namespace Skyloop.Engine.UI;
 
 /// <summary>
-/// Keyboard and gamepad reach for a page's buttons: the arrows (or stick) move the focus along <see cref="Buttons"/>,
+/// Keyboard and gamepad reach for a page's buttons: the arrows (or stick) move the focus along <see cref="Buttons"/>
+/// (a page that needs one axis for itself narrows <see cref="PreviousActions"/> and <see cref="NextActions"/>),
 /// skipping hidden and disabled ones, and Enter (or the pad's board button) presses the focused button, or
 /// <see cref="Default"/> while nothing is focused. The focus shows as a bar under the button.
 /// Put it on the page's holder; it works only while the holder is shown.
@@ -26,6 +27,18 @@ public sealed class UiFocusNavigator : Component
 
     /// <summary>The focused button, or null before the first arrow.</summary>
     public UiButton? Focused { get; private set; }
+
+    /// <summary>The actions that move the focus back; both axes by default.</summary>
+    public InputAction[] PreviousActions { get; set; } = [InputAction.Left, InputAction.Up];
+
+    /// <summary>The actions that move the focus on; both axes by default.</summary>
+    public InputAction[] NextActions { get; set; } = [InputAction.Right, InputAction.Down];
+
+    /// <summary>Where the focus bar sits below its button's bottom edge (negative: inside it, for buttons in a clipping list).</summary>
+    public float MarkOffset { get; set; } = 4f;
+
+    /// <summary>Raised when an arrow or <see cref="SetFocus"/> focuses a button (a list scrolls it into view).</summary>
+    public event Action<UiButton>? FocusMoved;
 
     private GameObject? mark;
 
@@ -62,7 +75,9 @@ public sealed class UiFocusNavigator : Component
         }
         var m = Mark();
         m.Transform.SetParent(button.Transform, false);
+        m.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, MarkOffset);
         m.SetActive(true);
+        FocusMoved?.Invoke(button);
     }
 
     /// <summary>Presses the focused button (else the default one) when it can be pressed.</summary>
@@ -78,9 +93,16 @@ public sealed class UiFocusNavigator : Component
     {
         var input = World.Input;
         if (Focused is not null && !Reachable(Focused)) SetFocus(null);
-        if (input.Pressed(InputAction.Left) || input.Pressed(InputAction.Up)) Move(-1);
-        else if (input.Pressed(InputAction.Right) || input.Pressed(InputAction.Down)) Move(1);
+        if (AnyPressed(input, PreviousActions)) Move(-1);
+        else if (AnyPressed(input, NextActions)) Move(1);
         else if (input.KeyPressed(PressKey) || input.Pressed(InputAction.Board)) PressFocused();
+    }
+
+    private static bool AnyPressed(InputState input, InputAction[] actions)
+    {
+        foreach (var a in actions)
+            if (input.Pressed(a)) return true;
+        return false;
     }
 
     private static bool Reachable(UiButton b) => !b.IsDestroyed && b.GameObject.ActiveInHierarchy && b.IsInteractable;
@@ -93,7 +115,6 @@ public sealed class UiFocusNavigator : Component
         r.AnchorMin = new Vector2(0.1f, 1f);
         r.AnchorMax = new Vector2(0.9f, 1f);
         r.Pivot = new Vector2(0.5f, 0f);
-        r.AnchoredPosition = new Vector2(0f, 4f);
         r.SizeDelta = new Vector2(0f, 6f);
         var img = mark.AddComponent<UiImage>();
         img.Color = MarkColor;

@@ -49,7 +49,7 @@ public static class DailyLayouts
     {
         var d = DialogLayouts.Make<T>(set, name, CardSize, out card);
         d.textTitle = DialogBuilder.TitleBar(card, 56);
-        DialogBuilder.CloseButton(card, d.ButtonCloseClick);
+        var close = DialogBuilder.CloseButton(card, d.ButtonCloseClick);
         d.textInfo = DialogBuilder.Text(card, "Info", Top, new Vector2(0, 128), new Vector2(640, 48), DialogStyle.BodySize, DialogStyle.Accent);
         d.textNoContent = DialogBuilder.Text(card, "NoContent", Top, new Vector2(0, 232), new Vector2(608, 128), 36, DialogStyle.TextDim);
         d.textNote = DialogBuilder.Text(card, "Note", Top, new Vector2(0, 376), new Vector2(640, 120), 22, DialogStyle.TextDim);
@@ -57,6 +57,9 @@ public static class DailyLayouts
             DialogStyle.Confirm, DialogStyle.Text, d.ButtonApplyCancelClick);
         d.imageButApplyCancel = button.Target;
         d.textApplyCancel = DialogBuilder.Caption(button);
+        // On the dialog's own holder, so the keys move the focus only while it is shown. No default for Enter: with
+        // a mission active the button cancels it, which a stray key must not do.
+        d.GameObject.AddComponent<UiFocusNavigator>().Buttons.AddRange([close, button]);
         d.fetchHost = set;
         set.Adopt(d);
         return d;

@@ -43,9 +43,9 @@ public static class HeroPageLayout
         // ---- Top: home, tabs, balances ----
         var home = ButtonAt(root, "ButHome", TopLeft, new Vector2(16, 16), new Vector2(136, 56), NavyLight, page.ButtonGoHomeClick, "", 22f);
         page.textHome = home.GameObject.FindChild("Text")!.GetComponent<UiLabel>();
-        page.textCharactersA = Tab(root, "TabHero", -352f, () => page.ButtonBuyHeroClick(true));
-        page.textHoverboardA = Tab(root, "TabSkis", -136f, () => page.ButtonBuySkisClick(true));
-        page.textJetpackA = Tab(root, "TabJetpack", 80f, () => page.ButtonBuyJetpackClick(true));
+        page.textCharactersA = Tab(root, "TabHero", -352f, () => page.ButtonBuyHeroClick(true), out var tabHero);
+        page.textHoverboardA = Tab(root, "TabSkis", -136f, () => page.ButtonBuySkisClick(true), out var tabSkis);
+        page.textJetpackA = Tab(root, "TabJetpack", 80f, () => page.ButtonBuyJetpackClick(true), out var tabJetpack);
 
         var coins = PanelAt(root, "Coins", TopRight, new Vector2(-16, 16), new Vector2(176, 48), Navy, 24f);
         ShapeIcons.Make(coins.Rect, ShapeIcons.Kind.Diamond, new Vector2(0f, 0.5f), new Vector2(26, 0), 30f);
@@ -76,6 +76,16 @@ public static class HeroPageLayout
 
         var play = ButtonAt(root, "ButPlay", TopRight, new Vector2(-24, 428), new Vector2(400, 64), Green, page.ButtonPlayClick, "", 30f, 18f);
         page.textPlay = play.GameObject.FindChild("Text")!.GetComponent<UiLabel>();
+
+        // Up and down move the focus (left and right look along the list), Enter or the pad presses.
+        // The bar sits inside the buttons: under a row the list's mask would hide it.
+        var focus = holder.AddComponent<UiFocusNavigator>();
+        focus.PreviousActions = [Engine.Input.InputAction.Up];
+        focus.NextActions = [Engine.Input.InputAction.Down];
+        focus.MarkOffset = -10f;
+        focus.FocusMoved += page.ScrollToFocused;
+        page.focus = focus;
+        page.focusFixed.AddRange([home, tabHero, tabSkis, tabJetpack, heroPanel.Buy, skisPanel.Buy, jetPanel.Buy, play]);
         holder.SetActive(false);
         return holder;
     }
@@ -118,13 +128,13 @@ public static class HeroPageLayout
         camObject.Transform.LookAt(target);
     }
 
-    private static UiLabel Tab(UiRect root, string name, float x, Action onClick)
+    private static UiLabel Tab(UiRect root, string name, float x, Action onClick, out UiButton b)
     {
-        var b = ButtonAt(root, name, Top, new Vector2(x, 16), new Vector2(208, 56), NavyLight, onClick, "", 22f);
+        b = ButtonAt(root, name, Top, new Vector2(x, 16), new Vector2(208, 56), NavyLight, onClick, "", 22f);
         return b.GameObject.FindChild("Text")!.GetComponent<UiLabel>()!;
     }
 
-    private readonly record struct DetailParts(GameObject Panel, UiLabel Title, UiLabel Note, UiLabel Value, UiImage Badge);
+    private readonly record struct DetailParts(GameObject Panel, UiLabel Title, UiLabel Note, UiLabel Value, UiImage Badge, UiButton Buy);
 
     private readonly record struct ListParts(GameObject Panel, UiLabel Title, GameObject Content, GameObject Template, List<float> Scroll);
 
@@ -182,7 +192,7 @@ public static class HeroPageLayout
             HeroShelfKind.Skis => Modules.listSkisUse.Count,
             _ => Modules.listJetpackUse.Count,
         };
-        return (new DetailParts(panel.GameObject, title, note, value, badge),
+        return (new DetailParts(panel.GameObject, title, note, value, badge, button),
             new ListParts(strip.GameObject, listTitle, content.GameObject, template, ScrollPositions(count)));
     }
 

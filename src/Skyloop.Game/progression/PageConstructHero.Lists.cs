@@ -81,6 +81,7 @@ public sealed partial class PageConstructHero
             else look.CloseImageFront();
         }
         shelf.run++;
+        if (shelf.kind == ShownTab) ListFocus();
         if (shelf.run >= templates.Count) FinishList(shelf);
     }
 

@@ -61,6 +61,10 @@ public sealed partial class PageConstructHero : Component, IPageStart
     public AudioSource? voice;
     /// <summary>Draws a row's thumbnail: the tab, the item template and the row's thumbnail holder.</summary>
     public Action<HeroShelfKind, GameObject, UiRect>? drawThumbnail;
+    /// <summary>Keyboard and pad focus over the page's buttons and the rows of the tab on show.</summary>
+    public UiFocusNavigator? focus;
+    /// <summary>The buttons that are always there, in reading order; the shown list's rows follow them.</summary>
+    public List<UiButton> focusFixed = [];
 
     /// <summary>Index of Arabic in the translation table.</summary>
     public const int RightToLeftLanguage = 6;
@@ -162,6 +166,31 @@ public sealed partial class PageConstructHero : Component, IPageStart
         }
         // The jetpack tab shows the character in flight.
         Modules.useRocket = kind == HeroShelfKind.Jetpack;
+        ListFocus();
+    }
+
+    // The focus order: the fixed buttons, then the rows of the tab on show as built so far.
+    private void ListFocus()
+    {
+        if (focus is null) return;
+        focus.Buttons.Clear();
+        focus.Buttons.AddRange(focusFixed);
+        foreach (var row in Rows(Shelf(ShownTab)))
+            if (row.GameObject.GetComponent<UiButton>() is { } b) focus.Buttons.Add(b);
+    }
+
+    /// <summary>A row that takes the focus scrolls into view.</summary>
+    public void ScrollToFocused(UiButton button)
+    {
+        var shelf = Shelf(ShownTab);
+        if (button.GameObject.GetComponent<ChangeImageClick>() is not { } row || shelf.content is null || button.Transform.Parent != shelf.content.Transform) return;
+        ScrollTo(shelf, shelf.Find(row.codeObject).Index);
+    }
+
+    private static void ScrollTo(HeroShelf shelf, int index)
+    {
+        if (index >= 0 && index < shelf.valueScroll.Count && shelf.content?.GetComponent<UiRect>() is { } r)
+            r.AnchoredPosition = new Vector2(shelf.valueScroll[index], r.AnchoredPosition.Y);
     }
 
     // ---- Leaving ----
@@ -234,11 +263,16 @@ public sealed partial class PageConstructHero : Component, IPageStart
         int next = Math.Clamp(at + step, 0, list.Count - 1);
         if (next == at || HeroShelf.Read(shelf.kind, list[next]) is not { } item) return;
         RowClicked(shelf.kind, item.Code);
+        // A focused row hands the focus on to the newly looked-at one.
+        bool rowFocused = focus?.Focused?.GameObject.GetComponent<ChangeImageClick>() is not null;
         foreach (var row in Rows(shelf))
-            if (row.codeObject == item.Code) row.OpenImageFront();
+            if (row.codeObject == item.Code)
+            {
+                row.OpenImageFront();
+                if (rowFocused && row.GameObject.GetComponent<UiButton>() is { } b) focus!.SetFocus(b);
+            }
         shelf.index = next;
-        if (shelf.content?.GetComponent<UiRect>() is { } r && next < shelf.valueScroll.Count)
-            r.AnchoredPosition = new Vector2(shelf.valueScroll[next], r.AnchoredPosition.Y);
+        ScrollTo(shelf, next);
     }
 
     protected override void FixedUpdate()
