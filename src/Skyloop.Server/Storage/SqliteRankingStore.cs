@@ -57,13 +57,22 @@ public sealed class SqliteRankingStore : SqlRankingStore
     }
 
     // Opened at the first report, after the schema exists, so its view of the schema is never stale.
-    protected override async ValueTask<DbConnection> OpenWriterAsync(CancellationToken ct)
+    private protected override async ValueTask<IReportBatch> OpenWriterAsync(CancellationToken ct)
     {
-        var c = await OpenAsync(ct);
-        await using var cmd = c.CreateCommand();
-        // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
-        cmd.CommandText = "PRAGMA synchronous=NORMAL";
-        await cmd.ExecuteNonQueryAsync(ct);
-        return c;
+        var c = (SqliteConnection)await OpenAsync(ct);
+        try
+        {
+            await using var cmd = c.CreateCommand();
+            // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
+            // A larger page cache keeps the key and ranking indexes of a big table in memory between batches.
+            cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536";
+            await cmd.ExecuteNonQueryAsync(ct);
+            return new SqliteReportBatch(c);
+        }
+        catch
+        {
+            await c.DisposeAsync();
+            throw;
+        }
     }
 }
