@@ -22,6 +22,9 @@ public sealed class PostgresRankingStore : SqlRankingStore
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
         await source.OpenConnectionAsync(ct);
 
+    private protected override async ValueTask<IReportBatch> OpenWriterAsync(CancellationToken ct) =>
+        new PostgresReportBatch(await source.OpenConnectionAsync(ct));
+
     protected override async Task BeforeSchemaAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
     {
         await using var cmd = Command(c, tx, "SELECT pg_advisory_xact_lock(@key)");

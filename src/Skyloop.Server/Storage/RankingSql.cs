@@ -79,6 +79,25 @@ internal static class RankingSql
             fails = players.fails + excluded.fails
         """;
 
+    // PostgreSQL only: a whole batch as parallel arrays in one statement, rows taken in arrival order.
+    public const string UpsertArrays =
+        """
+        INSERT INTO players (id_user, name, avatar, country, score, score_at, wins, losses, fails)
+        SELECT r.id_user, r.name, r.avatar, r.country, r.score, r.score_at, r.wins, r.losses, r.fails
+        FROM unnest(@idUser, @name, @avatar, @country, @score, @at, @wins, @losses, @fails)
+            WITH ORDINALITY AS r(id_user, name, avatar, country, score, score_at, wins, losses, fails, n)
+        ORDER BY r.n
+        ON CONFLICT (id_user) DO UPDATE SET
+            name = excluded.name,
+            avatar = excluded.avatar,
+            country = excluded.country,
+            score_at = CASE WHEN excluded.score > players.score THEN excluded.score_at ELSE players.score_at END,
+            score = CASE WHEN excluded.score > players.score THEN excluded.score ELSE players.score END,
+            wins = players.wins + excluded.wins,
+            losses = players.losses + excluded.losses,
+            fails = players.fails + excluded.fails
+        """;
+
     public const string World =
         "SELECT name, avatar, score FROM players ORDER BY score DESC, score_at, id LIMIT @limit";
 

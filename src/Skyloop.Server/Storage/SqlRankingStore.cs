@@ -55,8 +55,8 @@ public abstract class SqlRankingStore : IRankingStore
     public Task ReportAsync(PlayerReport report, CancellationToken ct = default) =>
         writer.WriteAsync(report, clock.GetUtcNow().ToUnixTimeMilliseconds());
 
-    /// <summary>The connection that writes reports; a store may tune it. It is reopened after a failure.</summary>
-    protected virtual ValueTask<DbConnection> OpenWriterAsync(CancellationToken ct) => OpenAsync(ct);
+    /// <summary>The connection that writes reports, with its statement prepared. It is reopened after a failure.</summary>
+    private protected abstract ValueTask<IReportBatch> OpenWriterAsync(CancellationToken ct);
 
     public Task<IReadOnlyList<RankingRow>> WorldAsync(int limit, CancellationToken ct = default) =>
         ReadRowsAsync(RankingSql.World, limit, null, ct);

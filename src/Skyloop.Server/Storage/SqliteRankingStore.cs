@@ -10,6 +10,7 @@ namespace Skyloop.Server.Storage;
 public sealed class SqliteRankingStore : SqlRankingStore
 {
     private readonly string connectionString;
+    private readonly WalCheckpointer checkpointer;
 
     public SqliteRankingStore(string path, TimeProvider clock) : base(clock)
     {
@@ -21,6 +22,7 @@ public sealed class SqliteRankingStore : SqlRankingStore
             Pooling = true,
             DefaultTimeout = 10,
         }.ToString();
+        checkpointer = new WalCheckpointer(async ct => (SqliteConnection)await OpenAsync(ct));
     }
 
     public string Path { get; }
@@ -57,13 +59,30 @@ public sealed class SqliteRankingStore : SqlRankingStore
     }
 
     // Opened at the first report, after the schema exists, so its view of the schema is never stale.
-    protected override async ValueTask<DbConnection> OpenWriterAsync(CancellationToken ct)
+    private protected override async ValueTask<IReportBatch> OpenWriterAsync(CancellationToken ct)
     {
-        var c = await OpenAsync(ct);
-        await using var cmd = c.CreateCommand();
-        // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
-        cmd.CommandText = "PRAGMA synchronous=NORMAL";
-        await cmd.ExecuteNonQueryAsync(ct);
-        return c;
+        var c = (SqliteConnection)await OpenAsync(ct);
+        try
+        {
+            await using var cmd = c.CreateCommand();
+            // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
+            // A larger page cache keeps the key and ranking indexes of a big table in memory between batches.
+            // Checkpoints (and their syncs) run beside the writer instead of inside a commit.
+            cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536; PRAGMA wal_autocheckpoint=0";
+            await cmd.ExecuteNonQueryAsync(ct);
+            checkpointer.Start();
+            return new SqliteReportBatch(c);
+        }
+        catch
+        {
+            await c.DisposeAsync();
+            throw;
+        }
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await base.DisposeAsync();
+        await checkpointer.DisposeAsync();
     }
 }

@@ -89,19 +89,28 @@ public abstract class RankingStoreContract
         Assert.Equal([3L, 3, 3, 0], rows.Select(r => r.Score));
     });
 
-    [SkippableFact]
-    public Task Concurrent_reports_of_one_player_all_count() => WithServer(async (s, _) =>
+    // One player alone, and several interleaved so that one batch holds some of them more than once.
+    [SkippableTheory]
+    [InlineData(1, 16)]
+    [InlineData(4, 64)]
+    public Task Concurrent_reports_all_count(int players, int inFlight) => WithServer(async (s, _) =>
     {
-        // 200 reports of one win each, 16 at a time: a lost update would show fewer.
-        using var gate = new SemaphoreSlim(16);
-        await Task.WhenAll(Enumerable.Range(0, 200).Select(async i =>
+        // 200 reports of one win each per player: a lost update would show fewer.
+        int total = 200 * players;
+        using var gate = new SemaphoreSlim(inFlight);
+        await Task.WhenAll(Enumerable.Range(0, total).Select(async i =>
         {
             await gate.WaitAsync();
-            try { Assert.Equal(ServiceReplies.Done, (await s.ReportAsync("racer", "Racer", i, win: 1)).Body); }
+            try { Assert.Equal(ServiceReplies.Done, (await s.ReportAsync($"racer{i % players}", $"Racer{i % players}", i, win: 1)).Body); }
             finally { gate.Release(); }
         }));
-        Assert.Equal([new RankingRow("Racer", "Null", 200)], await s.ListAsync(ServicePaths.Online));
-        Assert.Equal(199, (await s.ListAsync(ServicePaths.World))[0].Score);
+        var online = await s.ListAsync(ServicePaths.Online);
+        Assert.Equal(players, online.Count);
+        Assert.All(online, r => Assert.Equal(("Null", 200L), (r.Avatar, r.Score)));
+        // Each player's best is their last report; the latest reporter leads.
+        var world = await s.ListAsync(ServicePaths.World);
+        Assert.Equal(Enumerable.Range(0, players).Select(k => (long)(total - 1 - k)), world.Select(r => r.Score));
+        Assert.Equal(Enumerable.Range(0, players).Select(k => $"Racer{(total - 1 - k) % players}"), world.Select(r => r.Name));
     });
 
     [SkippableFact]
