@@ -43,6 +43,9 @@ public sealed class GameWorld
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>The game's web requests; a recorded session keeps their replies, a re-play answers them from the record.</summary>
+    public Web.WebSession Web { get; } = new();
+
     /// <summary>Where sound goes; silent until a backend with a device sets it.</summary>
     public IAudioDevice Audio { get; set; } = NullAudioDevice.Instance;
 
@@ -148,6 +151,7 @@ public sealed class GameWorld
     public void Step(float frameSeconds)
     {
         current = this;
+        Web.BeginFrame();
         var time = Time;
         if (!(frameSeconds > 0f)) frameSeconds = 0f;
         float dt = MathF.Min(frameSeconds, time.MaximumDeltaTime);

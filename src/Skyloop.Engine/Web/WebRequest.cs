@@ -38,9 +38,18 @@ public sealed class WebRequest : IDisposable
     private WebReply? _reply;
     private int _cancelled;
 
+    private readonly WebRequest? _inner;
+
     private WebRequest(WebReply failed)
     {
         _reply = failed;
+    }
+
+    // Held: answers only when the web session hands it a reply, at the start of a frame.
+    internal WebRequest(WebRequest? inner, bool wantText)
+    {
+        _inner = inner;
+        _wantText = wantText;
     }
 
     private WebRequest(HttpRequestMessage message, bool wantText, TimeSpan? timeout, int? maxReplyBytes)
@@ -121,6 +130,7 @@ public sealed class WebRequest : IDisposable
 
         Interlocked.Exchange(ref _cancelled, 1);
         Publish(WebReply.Failed("cancelled"));
+        _inner?.Cancel();
         try
         {
             _cts?.Cancel();
@@ -281,6 +291,18 @@ public sealed class WebRequest : IDisposable
 
         return encoding.GetString(bytes);
     }
+
+    /// <summary>The finished outcome, or null while running.</summary>
+    internal WebReply? Reply => Volatile.Read(ref _reply);
+
+    /// <summary>The live request behind a held one, when recording.</summary>
+    internal WebRequest? Inner => _inner;
+
+    /// <summary>Whether the body is read as text (false for pictures).</summary>
+    internal bool WantText => _wantText;
+
+    /// <summary>Finishes a held request with <paramref name="reply"/> unless it was cancelled first.</summary>
+    internal void Deliver(WebReply reply) => Publish(reply);
 
     private string TooLarge() => $"reply larger than {_maxReplyBytes} bytes";
 

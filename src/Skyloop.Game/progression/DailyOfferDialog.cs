@@ -169,7 +169,7 @@ public abstract class DailyOfferDialog : MessageDialog
             Answer(number, null);
             yield break;
         }
-        var request = WebRequest.PostForm(link, [new KeyValuePair<string, string>(ServiceFields.Table, Table)],
+        var request = World.Web.PostForm(link, [new KeyValuePair<string, string>(ServiceFields.Table, Table)],
             TimeSpan.FromSeconds(Math.Max(requestTime, maxTime)), ReplyCap);
         var poll = new WaitForSeconds(requestTime);
         float waited = 0f;

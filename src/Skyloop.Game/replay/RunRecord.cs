@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Skyloop.Engine.Web;
 
 namespace Skyloop.Game.Replay;
 
@@ -11,11 +12,15 @@ namespace Skyloop.Game.Replay;
 public sealed class RunRecord
 {
     /// <summary>Layout of the bytes; a record of another layout is refused.</summary>
-    public const byte FormatVersion = 1;
+    public const byte FormatVersion = 2;
     /// <summary>Largest record accepted, bytes: a long session of busy play stays far below.</summary>
     public const int MaxBytes = 256 * 1024;
     /// <summary>Most frames a record may hold: an hour at 60 frames a second.</summary>
     public const int MaxFrames = 60 * 60 * 60;
+    /// <summary>Most web replies a record may hold.</summary>
+    public const int MaxReplies = 1024;
+    /// <summary>Longest reply body kept, bytes of UTF-8: the game reads none longer than its list cap.</summary>
+    public const int MaxReplyBytes = 64 * 1024;
     private const int MaxText = 4096, MaxEntries = 256, MaxKeysPerFrame = 16;
     private static ReadOnlySpan<byte> Magic => "SKRR"u8;
 
@@ -36,6 +41,8 @@ public sealed class RunRecord
     public required long ClaimedScore { get; init; }
     public required int ClaimedCoins { get; init; }
     public required IReadOnlyList<RecordedFrame> Frames { get; init; }
+    /// <summary>Every web reply the game took, with the frame it took it on; a re-play hears these and nothing else.</summary>
+    public IReadOnlyList<WebDelivery> Replies { get; init; } = [];
 
     /// <summary>The build this code is: a record of another build is not played, since its frames mean another game.</summary>
     public static string CurrentVersion { get; } = BuildVersion();
@@ -69,6 +76,7 @@ public sealed class RunRecord
             w.Write(ClaimedScore);
             w.Write(ClaimedCoins);
             WriteFrames(w);
+            WriteReplies(w);
         }
         return ms.ToArray();
     }
@@ -126,6 +134,54 @@ public sealed class RunRecord
         w.Write((byte)Change.End);
     }
 
+    [Flags]
+    private enum ReplyFlags : byte { None = 0, Picture = 1, Error = 2, Text = 4 }
+
+    // Frames as steps from the reply before; bodies as UTF-8 text.
+    private void WriteReplies(BinaryWriter w)
+    {
+        w.Write7BitEncodedInt(Replies.Count);
+        int frame = 0;
+        foreach (var d in Replies)
+        {
+            w.Write7BitEncodedInt(d.Frame - frame);
+            frame = d.Frame;
+            w.Write7BitEncodedInt(d.Request);
+            var flags = (d.Picture ? ReplyFlags.Picture : 0) | (d.Error is not null ? ReplyFlags.Error : 0)
+                | (d.Text is not null ? ReplyFlags.Text : 0);
+            w.Write((byte)flags);
+            w.Write7BitEncodedInt(d.StatusCode);
+            if (d.Error is not null) w.Write(d.Error);
+            if (d.Text is not null) w.Write(d.Text);
+        }
+    }
+
+    private static List<WebDelivery> ReadReplies(BinaryReader r, int frames)
+    {
+        int n = Count(r, MaxReplies, "web replies");
+        var replies = new List<WebDelivery>(n);
+        var requests = new HashSet<int>();
+        int frame = 0;
+        for (int i = 0; i < n; i++)
+        {
+            frame += Count(r, MaxFrames, "a web reply's frame");
+            if (frame >= frames) throw new FormatException($"web reply {i} on frame {frame}, after the record's {frames} frames");
+            int request = Count(r, MaxReplies * 4, "a web reply's request");
+            if (!requests.Add(request)) throw new FormatException($"web reply {i} answers request {request} a second time");
+            var flags = (ReplyFlags)r.ReadByte();
+            if ((flags & ~(ReplyFlags.Picture | ReplyFlags.Error | ReplyFlags.Text)) != 0) throw new FormatException($"web reply {i}: bad flags");
+            bool picture = flags.HasFlag(ReplyFlags.Picture);
+            int status = Count(r, 999, "a web reply's status");
+            string? error = flags.HasFlag(ReplyFlags.Error) ? Text(r, WebSession.MaxErrorChars * 4) : null;
+            string? text = flags.HasFlag(ReplyFlags.Text) ? Text(r, MaxReplyBytes) : null;
+            // A reply is an error or a text; a picture is always an error and carries no body.
+            if ((error is null) == (text is null) || (picture && text is not null))
+                throw new FormatException($"web reply {i}: neither an error nor a text");
+            replies.Add(new WebDelivery(frame, request, status, error, text, picture));
+        }
+        return replies;
+    }
+
     // What a frame is compared with before the first one.
     private static readonly RecordedFrame Start = new(1f / 60f, 0, null, Vector2.Zero, false, false, false, 0f, null, 1280, 720, true);
 
@@ -155,12 +211,13 @@ public sealed class RunRecord
             long score = r.ReadInt64();
             int coins = r.ReadInt32();
             var frames = ReadFrames(r);
+            var replies = ReadReplies(r, frames.Count);
             if (ms.Position != ms.Length) throw new FormatException("bytes after the end");
             return new RunRecord
             {
                 GameVersion = version, Seed = seed, Language = lang.Length == 0 ? null : lang, SystemLanguage = systemLanguage,
                 ClockTicks = clock, BuiltInMenu = builtIn, StartingState = state, RunNumber = run, ClaimedScore = score,
-                ClaimedCoins = coins, Frames = frames,
+                ClaimedCoins = coins, Frames = frames, Replies = replies,
             };
         }
         catch (EndOfStreamException)
@@ -237,14 +294,16 @@ public sealed class RunRecord
         return n;
     }
 
-    private static string Text(BinaryReader r)
+    private static string Text(BinaryReader r) => Text(r, MaxText);
+
+    private static string Text(BinaryReader r, int max)
     {
         long left = r.BaseStream.Length - r.BaseStream.Position;
         int at = (int)r.BaseStream.Position;
         int length;
         try { length = r.Read7BitEncodedInt(); }
         catch (FormatException) { throw new FormatException("a text length is not a count"); }
-        if (length < 0 || length > MaxText) throw new FormatException("a text too long");
+        if (length < 0 || length > max) throw new FormatException("a text too long");
         if (length > left) throw new FormatException("truncated");
         r.BaseStream.Position = at;
         return r.ReadString();

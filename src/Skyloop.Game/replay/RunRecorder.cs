@@ -23,6 +23,8 @@ public sealed class RunRecorder
         this.header = header;
         runsSeen = Modules.countRunsEnded;
         world.Input.BeforeClear = Capture;
+        // From here the game's web replies are kept with the frame they reach it on.
+        world.Web.Record();
     }
 
     /// <summary>Called with the record on the frame a run ends.</summary>
@@ -53,6 +55,6 @@ public sealed class RunRecorder
         GameVersion = header.GameVersion, Seed = header.Seed, Language = header.Language, SystemLanguage = header.SystemLanguage,
         ClockTicks = header.ClockTicks, BuiltInMenu = header.BuiltInMenu, StartingState = header.StartingState,
         RunNumber = Math.Max(1, runsSeen), ClaimedScore = Rounding.ToInt(Modules.scorePlayer), ClaimedCoins = Modules.coinPlayer,
-        Frames = frames.ToArray(),
+        Frames = frames.ToArray(), Replies = world.Web.Delivered.ToArray(),
     };
 }

@@ -34,6 +34,8 @@ public static class RunReplay
     private static ReplayResult PlayIn(string folder, RunRecord record, TrackContent content, TimeSpan wallLimit)
     {
         var world = Setup(folder, record.Seed, record.ClockTicks, record.SystemLanguage, record.StartingState, record.Frames.Count > 0 ? record.Frames[0] : null);
+        // The recorded replies, at their frames, are all the web a re-play hears.
+        world.Web.Replay(record.Replies);
         MainGameScene.Install(world, content, new GameStartOptions(record.BuiltInMenu, record.Language, AutoplayLapses: false)
         {
             ServerAddress = NoServer,
@@ -46,6 +48,7 @@ public static class RunReplay
         while (!input.ShouldClose)
         {
             world.Step(input.BeginFrame(world));
+            if (world.Web.Divergence is { } diverged) return Result(false, diverged, input, world);
             if (Modules.countRunsEnded >= record.RunNumber && input.Frame < frames)
                 return Result(false, $"the run ended on frame {input.Frame}, the record goes on to {frames}", input, world);
             if ((input.Frame & 255) == 0 && clock.Elapsed > wallLimit)
@@ -53,10 +56,11 @@ public static class RunReplay
         }
         if (Modules.countRunsEnded < record.RunNumber)
             return Result(false, $"run {record.RunNumber} did not end within the record's {frames} frames", input, world);
+        if (world.Web.Unused() is { } unused) return Result(false, unused, input, world);
         return Result(true, null, input, world);
     }
 
-    // Nothing answers here: a re-play hears no server, as the recorded session's frames alone decide the run.
+    // Nothing answers here: a re-play reaches no server, the record's frames and replies alone decide the run.
     internal const string NoServer = "http://127.0.0.1:1";
 
     /// <summary>A fresh world over a fresh store in <paramref name="folder"/> holding <paramref name="start"/>, with the session's seed, clock and language.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Skyloop.Contracts;
+using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
 using Skyloop.Engine.Web;
 
@@ -39,7 +40,7 @@ public sealed class AvatarLoader(UiPictures pictures)
         int load = ++nextLoad;
         latest[target] = load;
         Requests++;
-        using var request = WebRequest.GetBytes(url, WebWait.Timeout, AvatarPicture.MaxBytes);
+        using var request = GameWorld.Current.Web.GetBytes(url, WebWait.Timeout, AvatarPicture.MaxBytes);
         yield return WebWait.For(request);
         if (!latest.TryGetValue(target, out int last) || last != load) yield break;
         latest.Remove(target);

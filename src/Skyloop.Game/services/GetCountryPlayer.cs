@@ -105,7 +105,7 @@ public sealed class GetCountryPlayer : Component
         float latitude = source.Latitude, longitude = source.Longitude;
         source.Stop();
 
-        request = WebRequest.GetText(RequestUrl(geocodeAddress.Trim(), latitude, longitude), maxReplyBytes: GeocodeReply.MaxReplyChars);
+        request = World.Web.GetText(RequestUrl(geocodeAddress.Trim(), latitude, longitude), maxReplyBytes: GeocodeReply.MaxReplyChars);
         // The request ends itself (reply, error or its own time-out), so the wait needs no limit of its own.
         var poll = new WaitForSeconds(Modules.requestTime);
         while (!request.IsDone) yield return poll;

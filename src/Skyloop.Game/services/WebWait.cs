@@ -1,4 +1,5 @@
 using System.Collections;
+using Skyloop.Engine.Core;
 using Skyloop.Engine.Timing;
 using Skyloop.Engine.Web;
 using Skyloop.Game.State;
@@ -16,7 +17,7 @@ public static class WebWait
 
     /// <summary>A form post to <paramref name="url"/> with the ranking time-out.</summary>
     public static WebRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
-        WebRequest.PostForm(url, fields, Timeout, ReplyCap);
+        GameWorld.Current.Web.PostForm(url, fields, Timeout, ReplyCap);
 
     /// <summary>Largest list reply read (bytes); thirty rows are far smaller.</summary>
     public const int ReplyCap = 64 * 1024;

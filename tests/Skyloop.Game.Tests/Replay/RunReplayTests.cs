@@ -106,21 +106,22 @@ public class RunReplayTests
             Damage.NotARecord => "GET / HTTP/1.1\r\n\r\n"u8.ToArray(),
             Damage.Oversized => [.. good, .. new byte[RunRecord.MaxBytes]],
             Damage.TrailingBytes => [.. good, 0, 0],
-            _ => Copy(Session.Value.Record, frames: []).ToBytes() is var empty ? Patch(empty) : [],
+            _ => Copy(Session.Value.Record, frames: [], replies: []).ToBytes() is var empty ? Patch(empty) : [],
         };
 
         var e = Assert.Throws<FormatException>(() => RunRecord.FromBytes(bad));
         Assert.Contains(reason, e.Message);
     }
 
-    // The frame count of an empty record (its last varint before the end) set to far more than a record may hold.
-    private static byte[] Patch(byte[] empty) => [.. empty[..^3], 0xFF, 0xFF, 0xFF, 0x7F, 0x00, 0x80];
+    // The frame count of an empty record (the varint before its end mark and its count of no replies) set to far more than a record may hold.
+    private static byte[] Patch(byte[] empty) => [.. empty[..^4], 0xFF, 0xFF, 0xFF, 0x7F, 0x00, 0x80, 0x00];
 
     private static RunRecord Copy(RunRecord r, RecordedFrame[]? frames = null, int? seed = null, long? score = null, int? coins = null,
-        int? run = null, string? version = null) => new()
+        int? run = null, string? version = null, Skyloop.Engine.Web.WebDelivery[]? replies = null) => new()
     {
         GameVersion = version ?? r.GameVersion, Seed = seed ?? r.Seed, Language = r.Language, SystemLanguage = r.SystemLanguage,
         ClockTicks = r.ClockTicks, BuiltInMenu = r.BuiltInMenu, StartingState = r.StartingState, RunNumber = run ?? r.RunNumber,
         ClaimedScore = score ?? r.ClaimedScore, ClaimedCoins = coins ?? r.ClaimedCoins, Frames = frames ?? r.Frames,
+        Replies = replies ?? r.Replies,
     };
 }
