@@ -22,6 +22,12 @@ public sealed class ShopHoverbikeRowsTests
         var hoverbike = w.UpgradeRow(4).GameObject;
         Assert.Equal(allow, headStart.ActiveSelf);
         Assert.Equal(allow, hoverbike.ActiveSelf);
+        // The keys reach the buttons of shown rows only.
+        var reachable = w.Page.buttonsInOrder.Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.Transform.Parent!.Parent?.GameObject).ToList();
+        Assert.Equal(allow, reachable.Contains(hoverbike));
+        w.Page.ButtonBuyItemClick();
+        w.Step();
+        Assert.Equal(allow, w.Page.buttonsInOrder.Where(b => b.GameObject.ActiveInHierarchy).Any(b => b.Transform.Parent!.Parent?.GameObject == headStart));
         // Every other row stays, and the shown rows of each column stack without a gap.
         Assert.All(w.All<UpgradesController>().Where(r => r.codeItem != 4), r => Assert.True(r.GameObject.ActiveSelf));
         Assert.All(w.All<BuyItemController>().Where(r => r.codeItem != ShopCodes.HeadStart), r => Assert.True(r.GameObject.ActiveSelf));
