@@ -79,8 +79,9 @@ public sealed class GameObject : EngineObject
         {
             // Parents wake before children, as a fresh tree does.
             for (int i = 0; i < components.Count; i++) components[i].RefreshLive();
+            // A component may have hidden its object as it woke: the children then stay asleep.
             var t = Transform;
-            for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.RefreshActive(true);
+            for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.RefreshActive(activeInHierarchy);
         }
         else
         {

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
+using Skyloop.Game.Runner;
+using Skyloop.Game.State;
 using Skyloop.Game.UI.Dialogs;
 using Skyloop.Game.UI.Page;
 using static Skyloop.Game.UI.Page.PageStyle;
@@ -90,7 +92,10 @@ public static class ShopLayout
         page.textSingleUse = Header(right.Content!, "HeaderSingleUse");
         page.listSingleItems.Add(ItemRow(page, right, ShopCodes.Hoverboard, content, out page.textHoverboard, out page.textHoverboardNote));
         page.listSingleItems.Add(ItemRow(page, right, ShopCodes.MysteryBox, content, out page.textChestBox, out page.textChestBoxNote));
-        page.listSingleItems.Add(ItemRow(page, right, ShopCodes.HeadStart, content, out page.textHeadStart, out page.textHeadStartNote));
+        var headStart = ItemRow(page, right, ShopCodes.HeadStart, content, out page.textHeadStart, out page.textHeadStartNote);
+        // Head starts are hoverbike flights: the row goes in a build without the hoverbike, the column closes up.
+        headStart.AddComponent<TurnOffHoverbike>();
+        page.listSingleItems.Add(headStart);
         page.listSingleItems.Add(ItemRow(page, right, ShopCodes.ScoreBooster, content, out page.textScoreBooster, out page.textScoreBoosterNote));
     }
 
@@ -152,6 +157,7 @@ public static class ShopLayout
     private static UiLabel UpgradeRow(PageShopItems page, UiScrollView list, int code, ShopContent content)
     {
         var (row, all) = Row(list, "Upgrade" + code.ToString(CultureInfo.InvariantCulture), expandable: true);
+        if (UpgradeLevels.PowerUp(code) == TypeItems.hoverbike) row.AddComponent<TurnOffHoverbike>();
         Icon(all, ShapeIcons.For(UpgradeLevels.PowerUp(code)));
         var name = Name(all, "");
         var barBack = PanelAt(all, "Bar", TopLeft, new Vector2(84, 50), new Vector2(228, 14), Dark, 7f);

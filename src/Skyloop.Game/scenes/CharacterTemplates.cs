@@ -39,6 +39,16 @@ public static class CharacterTemplates
         return list;
     }
 
+    /// <summary>
+    /// The two changers (lit body, flames) that dress a generic jetpack model as the chosen jetpack, kept with the
+    /// templates of <paramref name="list"/>.
+    /// </summary>
+    public static (GameObject Body, GameObject Flames) MakeJetpackChangers(ListCharacterUse list)
+    {
+        var t = list.Transform.GetChild(0);
+        return (JetpackChangers.Make(t, list.listJetpack, JetpackChangers.Body), JetpackChangers.Make(t, list.listJetpack, JetpackChangers.Flames));
+    }
+
     private static GameObject Character(GameWorld world, Transform holder, CharacterEntry entry, GameObject changer, Skyloop.Engine.Rendering.Mesh deck)
     {
         var hero = RunnerSetup.BuildHero(world, entry.Look);

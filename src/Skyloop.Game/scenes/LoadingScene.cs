@@ -33,6 +33,11 @@ public static class LoadingScene
         // One visual library for every template, so copies share meshes and materials.
         var visuals = new SegmentVisuals();
         SegmentTemplateBuilder.Decorate = visuals.Decorate;
+        var characters = options.Gear is { } gear
+            ? CharacterTemplates.Build(world, gear.Characters, gear.Boards, gear.Jetpacks)
+            : CharacterTemplates.Build(world, CharacterEntry.Builtin);
+        // Jetpack pickups, on the track and in the air, show the jetpack the player has chosen.
+        visuals.DressJetpacksWith(CharacterTemplates.MakeJetpackChangers(characters));
         // The models challenge tokens copy, kept for the whole program like the pool that holds the tokens.
         var challengeModels = new GameObject(world, "ListChallenge") { KeepOnLoad = true };
         challengeModels.SetActive(false);
@@ -45,8 +50,6 @@ public static class LoadingScene
             if (kind == TypeItems.coin) visuals.DecorateCoin(mesh);
             else if (Enum.TryParse(kind.ToString(), ignoreCase: true, out ItemKind item)) visuals.DecoratePickup(item, mesh);
         });
-        if (options.Gear is { } gear) CharacterTemplates.Build(world, gear.Characters, gear.Boards, gear.Jetpacks);
-        else CharacterTemplates.Build(world, CharacterEntry.Builtin);
 
         var canvas = Ui.Canvas(world, "CanvasLoading", 50);
         var root = canvas.GameObject.GetComponent<UiRect>()!;

@@ -48,12 +48,13 @@ public class ListRowTests
     {
         using var w = new ShopWorld();
         var shown = w.Page.buttonsInOrder.Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name + ":" + b.Transform.Parent!.Parent?.GameObject.Name).ToList();
-        // Home, the two tabs, the two offers' Buy, four rows that open with their Buy, Play.
-        Assert.Equal(3 + 2 + 8 + 1, shown.Count);
+        // Home, the two tabs, the two offers' Buy, three rows that open with their Buy (no head starts without the hoverbike), Play.
+        Assert.Equal(3 + 2 + 6 + 1, shown.Count);
         Assert.Equal("ButHome", shown[0].Split(':')[0]);
         Assert.Equal("ButPlay", shown[^1].Split(':')[0]);
         w.ShowUpgrades();
-        Assert.Equal(3 + 16 + 1, w.Page.buttonsInOrder.Count(b => b.GameObject.ActiveInHierarchy));
+        // Seven upgrades: the hoverbike's is not in this build.
+        Assert.Equal(3 + 14 + 1, w.Page.buttonsInOrder.Count(b => b.GameObject.ActiveInHierarchy));
         Assert.All(w.Page.buttonsInOrder, b => Assert.True(b.Target is not null));
     }
 }

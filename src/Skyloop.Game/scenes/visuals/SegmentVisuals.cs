@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Rendering;
+using Skyloop.Game.Runner;
 using Skyloop.Game.State;
 using Skyloop.Game.Track.Content;
 
@@ -24,6 +25,14 @@ public sealed class SegmentVisuals
 
     /// <summary>Where the meshes and materials live.</summary>
     public VisualLibrary Library { get; }
+
+    private (GameObject Body, GameObject Flames)? jetpackChangers;
+
+    /// <summary>
+    /// From now on every jetpack pickup is a generic jetpack that copies of these changers dress as the chosen
+    /// jetpack when it shows: the body over its lit part, the flames over its glow.
+    /// </summary>
+    public void DressJetpacksWith((GameObject Body, GameObject Flames) changers) => jetpackChangers = changers;
 
     /// <summary>
     /// Decorates <paramref name="target"/>: the segment root when <paramref name="piece"/> is null (bed, rails,
@@ -53,7 +62,8 @@ public sealed class SegmentVisuals
             return;
         }
 
-        Attach(target, ModelFor(segment, piece));
+        if (piece.Kind == PieceKind.Pickup && piece.Item is { } kind) AttachPickup(target, kind);
+        else Attach(target, ModelFor(segment, piece));
         if (piece.Kind == PieceKind.Pickup) CosmeticDecor.AddPickupMotion(target, piece.Item ?? ItemKind.RandomPowerUp);
     }
 
@@ -68,7 +78,21 @@ public sealed class SegmentVisuals
     public void DecoratePickup(ItemKind item, GameObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        AttachPickup(target, item);
+    }
+
+    private void AttachPickup(GameObject target, ItemKind item)
+    {
+        int first = target.Transform.ChildCount;
         Attach(target, PickupModel(item));
+        if (item != ItemKind.Jetpack || jetpackChangers is not { } changers) return;
+        for (int i = first; i < target.Transform.ChildCount; i++)
+        {
+            var part = target.Transform.GetChild(i).GameObject;
+            var material = part.GetComponent<MeshRenderer>()?.Material;
+            var changer = ReferenceEquals(material, Library.Pickup) ? changers.Body : ReferenceEquals(material, Library.Glow) ? changers.Flames : null;
+            if (changer is not null) part.AddComponent<AddChangeMesh>().objectCheck = changer;
+        }
     }
 
     /// <summary>The values a challenge token has a model for.</summary>
