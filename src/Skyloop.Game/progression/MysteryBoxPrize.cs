@@ -27,44 +27,12 @@ public static class MysteryBoxPrize
     public static int AmountOf(int kind, float drawn)
     {
         int amount = Rounding.ToInt(drawn);
-        if (kind != Coins) return amount;
-        amount = Math.Max(amount, 100);
-        return Rounding.ToInt(amount / 100.0) * 100;
+        return kind == Coins ? Modules.CoinReward(amount) : amount;
     }
 
     /// <summary>Adds the amount to its stock (cut to the limit), saves it, and returns the stock's new value.</summary>
-    public static int Give(int kind, int amount)
-    {
-        switch (kind)
-        {
-            case Coins:
-                Modules.totalCoin = Add(Modules.totalCoin, amount, int.MaxValue);
-                Modules.SaveCoin();
-                return Modules.totalCoin;
-            case Keys:
-                Modules.totalKey = Add(Modules.totalKey, amount, int.MaxValue);
-                Modules.SaveKey();
-                return Modules.totalKey;
-            case Hoverboards:
-                Modules.totalSkis = Add(Modules.totalSkis, amount, Modules.maxHoverboard);
-                Modules.SaveSkis();
-                return Modules.totalSkis;
-            case HeadStarts:
-                Modules.totalHeadStart = Add(Modules.totalHeadStart, amount, Modules.maxHeadstart);
-                Modules.SaveHeadStart();
-                return Modules.totalHeadStart;
-            case ScoreBoosters:
-                Modules.totalScoreBooster = Add(Modules.totalScoreBooster, amount, Modules.maxScorebooster);
-                Modules.SaveScoreBooster();
-                return Modules.totalScoreBooster;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such prize kind");
-        }
-    }
+    public static int Give(int kind, int amount) => Modules.AddToStock(kind, amount);
 
     /// <summary>Counted kinds show "3x" before their name; coins and keys show the bare number.</summary>
     public static bool IsCounted(int kind) => kind >= Hoverboards;
-
-    // Sums that would pass int's range stop at the limit instead of turning negative.
-    private static int Add(int stock, int amount, int limit) => (int)Math.Min((long)stock + amount, limit);
 }

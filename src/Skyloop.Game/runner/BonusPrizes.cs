@@ -8,25 +8,7 @@ public static class BonusPrizes
     /// <summary>Index 1 keys, 2 boards, 3 head starts, 4 score boosters; other indexes give nothing.</summary>
     public static void Grant(int index, int value)
     {
-        switch (index)
-        {
-            case 1:
-                Modules.totalKey += value;
-                Modules.SaveKey();
-                break;
-            case 2:
-                Modules.totalSkis = Math.Min(Modules.totalSkis + value, Modules.maxHoverboard);
-                Modules.SaveSkis();
-                break;
-            case 3:
-                Modules.totalHeadStart = Math.Min(Modules.totalHeadStart + value, Modules.maxHeadstart);
-                Modules.SaveHeadStart();
-                break;
-            case 4:
-                Modules.totalScoreBooster = Math.Min(Modules.totalScoreBooster + value, Modules.maxScorebooster);
-                Modules.SaveScoreBooster();
-                break;
-        }
+        if (index is >= 1 and <= 4) Modules.AddToStock(index, value);
     }
 
     /// <summary>The prize of a bonus box for a draw r (1 to 3, or 1 to 4 when the hoverbike exists): (index, count).</summary>

@@ -111,35 +111,13 @@ public static partial class Modules
         bool boosters = false;
         using (SaveLoadData.OneFlush())
         {
-            switch (indexBonus)
+            if (indexBonus is >= 0 and <= 4)
             {
-                case 0:
-                    paid = CoinReward(valueBonus);
-                    totalCoin = SaturatingAdd(totalCoin, paid);
-                    SaveCoin();
-                    break;
-                case 1:
-                    totalKey = SaturatingAdd(totalKey, paid);
-                    SaveKey();
-                    break;
-                case 2:
-                    totalSkis = Math.Min(SaturatingAdd(totalSkis, paid), maxHoverboard);
-                    SaveSkis();
-                    break;
-                case 3:
-                    totalHeadStart = Math.Min(SaturatingAdd(totalHeadStart, paid), maxHeadstart);
-                    SaveHeadStart();
-                    boosters = true;
-                    break;
-                case 4:
-                    totalScoreBooster = Math.Min(SaturatingAdd(totalScoreBooster, paid), maxScorebooster);
-                    SaveScoreBooster();
-                    boosters = true;
-                    break;
-                default:
-                    paid = 0;
-                    break;
+                if (indexBonus == 0) paid = CoinReward(valueBonus);
+                AddToStock(indexBonus, paid);
+                boosters = indexBonus >= 3;
             }
+            else paid = 0;
         }
         if (boosters && RunUnderWay) UI.Page.PageMainGame.Current?.ReCreateButtonItemBuys();
         ShowBonusPanel(indexBonus, title, paid);

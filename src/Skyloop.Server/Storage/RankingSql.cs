@@ -63,11 +63,11 @@ internal static class RankingSql
     public const string VerifiedWorld =
         "SELECT name, avatar, score FROM verified ORDER BY score DESC, score_at, id LIMIT @limit";
 
-    // Every right-hand side reads the row as it was before the update, in both SQLite and PostgreSQL.
-    public const string Upsert =
+    // What a report does to a player already stored. Every right-hand side reads the row as it was before the
+    // update, in both SQLite and PostgreSQL.
+    private const string UpsertUpdate =
         """
-        INSERT INTO players (id_user, name, avatar, country, score, score_at, wins, losses, fails)
-        VALUES (@idUser, @name, @avatar, @country, @score, @at, @wins, @losses, @fails)
+
         ON CONFLICT (id_user) DO UPDATE SET
             name = excluded.name,
             avatar = excluded.avatar,
@@ -79,6 +79,12 @@ internal static class RankingSql
             fails = players.fails + excluded.fails
         """;
 
+    public const string Upsert =
+        """
+        INSERT INTO players (id_user, name, avatar, country, score, score_at, wins, losses, fails)
+        VALUES (@idUser, @name, @avatar, @country, @score, @at, @wins, @losses, @fails)
+        """ + UpsertUpdate;
+
     // PostgreSQL only: a whole batch as parallel arrays in one statement, rows taken in arrival order.
     public const string UpsertArrays =
         """
@@ -87,16 +93,7 @@ internal static class RankingSql
         FROM unnest(@idUser, @name, @avatar, @country, @score, @at, @wins, @losses, @fails)
             WITH ORDINALITY AS r(id_user, name, avatar, country, score, score_at, wins, losses, fails, n)
         ORDER BY r.n
-        ON CONFLICT (id_user) DO UPDATE SET
-            name = excluded.name,
-            avatar = excluded.avatar,
-            country = excluded.country,
-            score_at = CASE WHEN excluded.score > players.score THEN excluded.score_at ELSE players.score_at END,
-            score = CASE WHEN excluded.score > players.score THEN excluded.score ELSE players.score END,
-            wins = players.wins + excluded.wins,
-            losses = players.losses + excluded.losses,
-            fails = players.fails + excluded.fails
-        """;
+        """ + UpsertUpdate;
 
     public const string World =
         "SELECT name, avatar, score FROM players ORDER BY score DESC, score_at, id LIMIT @limit";
