@@ -10,7 +10,7 @@ using Skyloop.Server.Storage;
 namespace Skyloop.Server.Ranking;
 
 /// <summary>The ranking service: the report and the three lists, as form posts answered with plain text.</summary>
-public sealed class RankingEndpoints(IRankingStore store, ServerOptions options, ILogger<RankingEndpoints> log)
+public sealed class RankingEndpoints(IRankingStore store, Social.ProfileGuard guard, ServerOptions options, ILogger<RankingEndpoints> log)
 {
     public void Map(IEndpointRouteBuilder app)
     {
@@ -41,6 +41,7 @@ public sealed class RankingEndpoints(IRankingStore store, ServerOptions options,
         // "Done" only once the store has the report; a store fault answers otherwise, so the game keeps its counts.
         return await StoreCall(async () =>
         {
+            if (await guard.CheckAsync(form, report.IdUser) is { } forbidden) return Replies.Refuse(StatusCodes.Status403Forbidden, forbidden);
             await store.ReportAsync(report);
             return Replies.Text(ServiceReplies.Done);
         });
