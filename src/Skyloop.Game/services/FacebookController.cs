@@ -40,6 +40,9 @@ public sealed class FacebookController : Component
     /// <summary>The network; handed by the scene builder.</summary>
     public ISocialNetwork social = null!;
 
+    /// <summary>Shows a short note to the player (the main page's toast).</summary>
+    public Action<string>? say;
+
     /// <summary>Told when the coin balance changed (the results page shows it).</summary>
     public Action? coinsChanged;
 

@@ -39,6 +39,8 @@ public static class MenuLayout
         page.textButOnline = SideButton(menu, "ButOnline", TopRight, 248, ShapeIcons.Kind.Globe, page.ButtonOnlineClick);
         page.textButMission = SideButton(menu, "ButMissions", TopRight, 328, ShapeIcons.Kind.List, page.ButtonMissionsClick);
         page.textButChallenge = SideButton(menu, "ButChallenge", TopRight, 408, ShapeIcons.Kind.Letters, page.ButtonChallengeClick);
+        page.textButShare = SideButton(menu, "ButShare", TopLeft, 488, ShapeIcons.Kind.Star, page.ButtonShareFacebook);
+        page.textButInvite = SideButton(menu, "ButInvite", TopRight, 488, ShapeIcons.Kind.Plus, page.ButtonInviteFacebook);
         // One line that shrinks to fit: the note is longer in some languages.
         page.textNoteGetFree.WordWrap = false;
         page.textNoteGetFree.BestFit = true;

@@ -25,6 +25,8 @@ public sealed partial class PageMainGame
         Set(textButHero, AllLanguages.Get(AllLanguages.menuHero));
         Set(textButShop, AllLanguages.Get(AllLanguages.menuShop));
         Set(textButOnline, AllLanguages.Get(AllLanguages.menuOnline));
+        Set(textButShare, AllLanguages.Get(AllLanguages.menuShare));
+        Set(textButInvite, AllLanguages.Get(AllLanguages.menuInvite));
         Set(textButSetting, AllLanguages.Get(AllLanguages.menuSetting));
         Set(textNoteGetFree, AllLanguages.Get(AllLanguages.menuGetFree));
         Set(textNoteOnline, AllLanguages.Get(AllLanguages.menuNoteOnline));
