@@ -166,7 +166,8 @@ public sealed class FacebookController : Component
             // The row format's separator cannot appear in a shown name.
             rows.Add(new RankingRow(entry.FirstName.Replace(RankingRow.FieldSeparator, ' '), picture, entry.Score));
             if (own) oldScore = (int)Math.Clamp(entry.Score, 0, int.MaxValue);
-            else if (rivals && Modules.totalScore <= entry.Score)
+            // The board holds the player too, who is nobody's rival of its own.
+            else if (rivals && Modules.totalScore <= entry.Score && entry.Id != social.UserId)
             {
                 Modules.fbNameEnemy.Add(entry.FirstName);
                 Modules.fbHighScore.Add(entry.Score);
