@@ -216,7 +216,8 @@ public sealed class FacebookController : Component
                 || !doc.RootElement.TryGetProperty(SocialFields.JsonData, out var data) || data.ValueKind != JsonValueKind.Array) return list;
             foreach (var e in data.EnumerateArray())
             {
-                if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(SocialFields.JsonScore, out var s) || !s.TryGetInt64(out long score)) continue;
+                if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(SocialFields.JsonScore, out var s)
+                    || s.ValueKind != JsonValueKind.Number || !s.TryGetInt64(out long score)) continue;
                 string name = "", id = "";
                 if (e.TryGetProperty(SocialFields.JsonUser, out var u) && u.ValueKind == JsonValueKind.Object)
                 {
