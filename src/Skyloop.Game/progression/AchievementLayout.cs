@@ -113,17 +113,17 @@ public static class AchievementLayout
         (page.panelLoadingA, page.textLoadingA) = Loading(panel);
         page.panelLoadingA.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 0);
 
-        var login = PanelAt(panel, "PanelFBLogin", Top, new Vector2(0, 234), new Vector2(804, 300), NavyLight, 16f);
+        var login = PanelAt(panel, "PanelFBLogin", Top, new Vector2(0, 84), new Vector2(804, 300), NavyLight, 16f);
         login.RaycastTarget = false;
         page.textLoginNote = PageLayoutParts.Fit(TextAt(login.Rect, "Note", "", 26f, Top, new Vector2(0, 96), new Vector2(720, 96), UiAlign.Center));
         var logIn = ButtonAt(login.Rect, "ButLogin", Top, new Vector2(0, 216), new Vector2(320, 72), Green, page.ButtonLoginFacebook, "", 30f, 20f);
         page.textLogin = PageLayoutParts.Caption(logIn);
         page.panelFBLogin = login.GameObject;
 
-        page.textFriendCode = PageLayoutParts.Fit(TextAt(panel, "FriendCode", "", 20f, Top, new Vector2(-262, 428), new Vector2(276, 48), UiAlign.Left, Muted), 12f);
-        var add = ButtonAt(panel, "ButAddFriend", Top, new Vector2(-8, 428), new Vector2(220, 56), UiColor.Rgb(0x3D7BE0), page.ButtonAddFriendClick, "", 22f, 16f);
-        var invite = ButtonAt(panel, "ButInvite", Top, new Vector2(176, 428), new Vector2(136, 56), NavyLight, page.ButtonInviteClick, "", 22f, 16f);
-        var share = ButtonAt(panel, "ButShare", Top, new Vector2(322, 428), new Vector2(152, 56), NavyLight, page.ButtonShareClick, "", 22f, 16f);
+        page.textFriendCode = PageLayoutParts.Fit(TextAt(panel, "FriendCode", "", 20f, Top, new Vector2(-262, 432), new Vector2(276, 48), UiAlign.Left, Muted), 12f);
+        var add = ButtonAt(panel, "ButAddFriend", Top, new Vector2(-8, 404), new Vector2(220, 56), UiColor.Rgb(0x3D7BE0), page.ButtonAddFriendClick, "", 22f, 16f);
+        var invite = ButtonAt(panel, "ButInvite", Top, new Vector2(176, 404), new Vector2(136, 56), NavyLight, page.ButtonInviteClick, "", 22f, 16f);
+        var share = ButtonAt(panel, "ButShare", Top, new Vector2(322, 404), new Vector2(152, 56), NavyLight, page.ButtonShareClick, "", 22f, 16f);
         page.textAddFriend = PageLayoutParts.Caption(add);
         page.textInvite = PageLayoutParts.Caption(invite);
         page.textShare = PageLayoutParts.Caption(share);

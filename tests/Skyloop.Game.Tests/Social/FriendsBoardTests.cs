@@ -82,6 +82,23 @@ public sealed class FriendsBoardTests
         Assert.Equal(AllLanguages.Escape("<color=red>Eve</color> Smith"), w.Results.fbName!.Text);
     }
 
+    [Fact]
+    public async Task A_recorded_session_shows_the_picture_it_keeps_out_of_its_record()
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        using var w = new LifecycleWorld(server: server.Url);
+        w.ReachMenu();
+        // Every window session records its run.
+        w.World.Web.Record();
+        LogIn(w, "Ann");
+
+        var own = w.Results.fbAvatar!;
+        w.StepUntilAnswered(() => own.Sprite == Skyloop.Game.Services.FacebookController.MyPicture, "Ann's own picture on her row");
+        var picture = w.World.Service<UiPictures>().Get(own.Sprite)!;
+        Assert.Equal((128, 128), (picture.Width, picture.Height));
+        Assert.Contains(w.World.Web.Delivered, d => d.Picture && d.Text is null);
+    }
+
     // The results page's friends tab, its login button, the dialog, the name typed and the login pressed.
     internal static void LogIn(LifecycleWorld w, string name)
     {
