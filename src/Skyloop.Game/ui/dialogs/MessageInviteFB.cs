@@ -44,6 +44,7 @@ public sealed class MessageInviteFB : SocialDialog
                 return;
             }
             int paid = reward ? RewardInviteFB(answer) : 0;
+            if (paid > 0) controller.coinsChanged?.Invoke();
             string copied = AllLanguages.Get(AllLanguages.socialLinkCopied);
             say?.Invoke(paid > 0 ? copied + " " + string.Format(CultureInfo.InvariantCulture, AllLanguages.Get(AllLanguages.socialInvitePaid), paid) : copied);
         });
