@@ -71,7 +71,17 @@ public sealed class FacebookController : Component
         else social.Init(SetInit);
     }
 
-    public void SetInit() => DealWithFBMenus(social.IsLoggedIn);
+    /// <summary>
+    /// At start: the profile's name and picture, and the stocks the session starts with, kept with the profile (the
+    /// server holds a run record's starting stocks to them). Written only here, so a later change within the session
+    /// cannot make its own start look richer than the profile.
+    /// </summary>
+    public void SetInit()
+    {
+        DealWithFBMenus(social.IsLoggedIn);
+        if (social.IsLoggedIn)
+            social.WriteStocks(Modules.totalKey, Modules.totalSkis, Modules.totalHeadStart, Modules.totalScoreBooster, static _ => { });
+    }
 
     /// <summary>Logs in with the name and picture the login dialog gathered; <paramref name="finished"/> hears the answer.</summary>
     public void FBlogin(string name, byte[]? picture, Action<SocialAnswer>? finished = null) =>
@@ -99,14 +109,13 @@ public sealed class FacebookController : Component
         DealWithFBMenus(social.IsLoggedIn);
     }
 
-    /// <summary>Logged in: the name, the picture and the id of the player, and its stocks kept with the profile.</summary>
+    /// <summary>Logged in: the name, the picture and the id of the player.</summary>
     public void DealWithFBMenus(bool isLoggedIn)
     {
         if (!isLoggedIn) return;
         social.Me(DisplayUsername);
         social.Picture(social.UserId, DisplayProfilePic);
         Modules.fbID = social.UserId;
-        social.WriteStocks(Modules.totalKey, Modules.totalSkis, Modules.totalHeadStart, Modules.totalScoreBooster, static _ => { });
     }
 
     public void DisplayUsername(SocialAnswer result)

@@ -89,6 +89,11 @@ public sealed class VerifiedEndpoints(IRankingStore store, Social.ProfileGuard g
         if (record.ClaimedScore < 0 || record.ClaimedScore > ReportLimits.MaxScore)
             return Refuse("claim", StatusCodes.Status422UnprocessableEntity, $"record: claims a score outside 0..{ReportLimits.MaxScore}");
 
+        // A device with a profile starts its runs with no more than the stocks its game last wrote there.
+        if (await guard.StocksOfDeviceAsync(who.IdUser, ctx.RequestAborted) is { } held
+            && StartingValues.Stocks(record.StartingState) is var (keys, boards, headStarts, boosters)
+            && (keys > held.Keys || boards > held.Boards || headStarts > held.HeadStarts || boosters > held.Boosters))
+            return Refuse("stocks", StatusCodes.Status422UnprocessableEntity, "record: starts with more stocks than the player's profile holds");
         var played = queue.TryEnqueue(record);
         if (played is null)
         {
