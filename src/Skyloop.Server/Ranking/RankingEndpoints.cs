@@ -1,4 +1,3 @@
-using System.Data.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -69,16 +68,5 @@ public sealed class RankingEndpoints(IRankingStore store, Social.ProfileGuard gu
         return await StoreCall(async () => Replies.Text(RankingRow.FormatList(await store.CountryAsync(country, limit, ctx.RequestAborted))));
     }
 
-    private async Task<IResult> StoreCall(Func<Task<IResult>> call)
-    {
-        try
-        {
-            return await call();
-        }
-        catch (Exception e) when (e is DbException or InvalidOperationException or TimeoutException)
-        {
-            log.LogWarning(e, "The {Kind} store failed a request", store.Kind);
-            return Replies.Refuse(StatusCodes.Status503ServiceUnavailable, "store: unavailable, try again later");
-        }
-    }
+    private Task<IResult> StoreCall(Func<Task<IResult>> call) => StoreCalls.RunAsync(log, store.Kind, call);
 }

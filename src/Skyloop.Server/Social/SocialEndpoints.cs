@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Globalization;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
@@ -194,16 +193,5 @@ public sealed class SocialEndpoints(IProfileStore profiles, ServerOptions option
 
     private static IResult Json(string body) => Results.Text(body, JsonType, statusCode: StatusCodes.Status200OK);
 
-    private async Task<IResult> StoreCall(Func<Task<IResult>> call)
-    {
-        try
-        {
-            return await call();
-        }
-        catch (Exception e) when (e is DbException or InvalidOperationException or TimeoutException)
-        {
-            log.LogWarning(e, "The {Kind} profile store failed a request", profiles.Kind);
-            return Replies.Refuse(StatusCodes.Status503ServiceUnavailable, "store: unavailable, try again later");
-        }
-    }
+    private Task<IResult> StoreCall(Func<Task<IResult>> call) => StoreCalls.RunAsync(log, profiles.Kind + " profile", call);
 }
