@@ -166,17 +166,17 @@ public static partial class AllLanguages
 
     /// <summary>Share dialog: what sharing unlocks.</summary>
     public static readonly IReadOnlyList<string> menuNoteShare = Row(
-        "Share this game's link with your friends to unlock <color=green>Louis</color> for free.",
-        "Поделитесь ссылкой на игру с друзьями и бесплатно откройте <color=green>Луи</color>.",
-        "Partagez le lien du jeu avec vos amis pour débloquer <color=green>Louis</color> gratuitement.",
-        "Teile den Link zum Spiel mit deinen Freunden, um <color=green>Louis</color> gratis freizuschalten.",
-        "Comparte el enlace del juego con tus amigos para desbloquear a <color=green>Louis</color> gratis.",
-        "Compartilhe o link do jogo com seus amigos para desbloquear <color=green>Louis</color> de graça.",
-        "شارك رابط اللعبة مع أصدقائك لفتح <color=green>لويس</color> مجانًا.",
-        "このゲームのリンクを友だちにシェアすると、<color=green>ルイ</color>が無料で解放されます。",
-        "친구들에게 게임 링크를 공유하고 <color=green>루이</color>를 무료로 잠금 해제하세요.",
-        "与好友分享本游戏的链接，即可免费解锁<color=green>路易</color>。",
-        "Chia sẻ liên kết trò chơi với bạn bè để mở khóa <color=green>Louis</color> miễn phí.");
+        "Share this game with your friends on your Facebook page to unlock <color=green>Louis</color> for free.",
+        "Поделитесь игрой с друзьями на своей странице Facebook и бесплатно откройте <color=green>Луи</color>.",
+        "Partagez ce jeu avec vos amis sur votre page Facebook pour débloquer <color=green>Louis</color> gratuitement.",
+        "Teile dieses Spiel mit deinen Freunden auf deiner Facebook-Seite, um <color=green>Louis</color> gratis freizuschalten.",
+        "Comparte este juego con tus amigos en tu página de Facebook para desbloquear a <color=green>Louis</color> gratis.",
+        "Compartilhe este jogo com seus amigos na sua página do Facebook para desbloquear <color=green>Louis</color> de graça.",
+        "شارك هذه اللعبة مع أصدقائك على صفحتك في فيسبوك لفتح <color=green>لويس</color> مجانًا.",
+        "Facebookでこのゲームを友だちにシェアすると、<color=green>ルイ</color>が無料で解放されます。",
+        "Facebook 페이지에서 친구들에게 이 게임을 공유하고 <color=green>루이</color>를 무료로 잠금 해제하세요.",
+        "在你的Facebook主页与好友分享本游戏，即可免费解锁<color=green>路易</color>。",
+        "Chia sẻ trò chơi này với bạn bè trên trang Facebook của bạn để mở khóa <color=green>Louis</color> miễn phí.");
 
     /// <summary>Invite dialog title.</summary>
     public static readonly IReadOnlyList<string> menuInvite = Row(
