@@ -14,6 +14,20 @@ public static partial class AllLanguages
         "Your name", "Ваше имя", "Votre nom", "Dein Name", "Tu nombre", "Seu nome",
         "اسمك", "あなたの名前", "이름", "你的名字", "Tên của bạn");
 
+    /// <summary>The name a new profile starts with (a pad cannot type); a number follows it.</summary>
+    public static readonly IReadOnlyList<string> socialDefaultName = Row(
+        "Runner", "Бегун", "Coureur", "Läufer", "Corredor", "Corredor", "عدّاء", "ランナー", "러너", "跑者", "Người chạy");
+
+    /// <summary>A second copy of the game on the same folder cannot log in: it saves nothing, the secret included.</summary>
+    public static readonly IReadOnlyList<string> socialReadOnly = Row(
+        "This copy of the game does not save: log in from the first one.", "Эта копия игры не сохраняет: войдите из первой.",
+        "Cette copie du jeu n'enregistre rien : connectez-vous depuis la première.",
+        "Diese Kopie des Spiels speichert nicht: melde dich in der ersten an.",
+        "Esta copia del juego no guarda: entra desde la primera.", "Esta cópia do jogo não salva: entre pela primeira.",
+        "هذه النسخة من اللعبة لا تحفظ: سجّل الدخول من النسخة الأولى.", "このゲームのコピーは保存しません。最初のコピーからログインしてください。",
+        "이 게임 사본은 저장하지 않습니다. 첫 번째 사본에서 로그인하세요.", "此游戏副本不保存进度：请在第一个副本中登录。",
+        "Bản sao này của trò chơi không lưu: hãy đăng nhập từ bản đầu tiên.");
+
     /// <summary>Login dialog: the picture file field's hint.</summary>
     public static readonly IReadOnlyList<string> socialPictureHint = Row(
         "Picture file: type its path or drop it here", "Файл картинки: введите путь или перетащите сюда",

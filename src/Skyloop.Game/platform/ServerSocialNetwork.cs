@@ -24,6 +24,9 @@ public sealed class ServerSocialNetwork : Component, ISocialNetwork
     /// <summary>Largest answer read: a scores answer of thirty friends is a few KB.</summary>
     public const int ReplyCap = 64 * 1024;
 
+    /// <summary>The error of a login from a copy of the game that saves nothing.</summary>
+    public const string ReadOnlyStore = "the preference store is read-only";
+
     public bool IsInitialized => true;
 
     public void Init(Action? done) => done?.Invoke();
@@ -41,6 +44,12 @@ public sealed class ServerSocialNetwork : Component, ISocialNetwork
         if (GameServices.Store is not { } store)
         {
             done(SocialAnswer.Failed("no preference store"));
+            return;
+        }
+        // A copy that saves nothing would lose the secret at exit and lock this device out of its own profile.
+        if (store.IsReadOnly)
+        {
+            done(SocialAnswer.Failed(ReadOnlyStore));
             return;
         }
         var fields = new List<KeyValuePair<string, string>>

@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_189_entries_of_which_176_texts_and_6_item_lists()
+    public void Table_holds_191_entries_of_which_178_texts_and_6_item_lists()
     {
-        Assert.Equal(189, Entries.Length);
-        Assert.Equal(176, TextEntries().Count());
+        Assert.Equal(191, Entries.Length);
+        Assert.Equal(178, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 

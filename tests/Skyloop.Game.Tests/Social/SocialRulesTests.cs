@@ -173,12 +173,13 @@ public sealed class SocialRulesTests
         PressKey(w, "Enter");
         Assert.True(login.fieldName.IsFocused);
 
-        // Step: "Dana" typed; its letters' actions (D steers right, A left) move nothing.
+        // Step: "Dana" typed after the name offered; its letters' actions (D steers right, A left) move nothing.
+        string offered = login.fieldName.Text;
         w.World.Input.TypedText = "Dana";
         w.World.Input.Press(InputAction.Right);
         w.World.Input.Press(InputAction.Left);
         w.Step();
-        Assert.Equal("Dana", login.fieldName.Text);
+        Assert.Equal(offered + "Dana", login.fieldName.Text);
         Assert.Same(login.fieldName.GameObject, focus.Focused!.GameObject);
         Assert.True(login.IsShown);
 
@@ -199,6 +200,34 @@ public sealed class SocialRulesTests
         // Step: the results page under the dialog ignored all of it.
         Assert.True(w.Results.holder!.ActiveSelf);
         Assert.Null(w.Results.focus!.Focused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pad_logs_in_with_the_name_offered_and_a_copy_that_saves_nothing_is_refused(bool readOnly)
+    {
+        using var w = new LifecycleWorld();
+        w.ReachMenu();
+        using var first = readOnly ? Skyloop.Engine.Storage.PreferenceStore.OpenExclusive(w.State.Folder) : null;
+        // The second copy on a folder another copy holds plays without saving.
+        if (readOnly) GameServices.Store = Skyloop.Engine.Storage.PreferenceStore.OpenExclusive(w.State.Folder);
+        w.Page.ButtonRankingClick();
+        w.Step();
+        w.Results.ButtonLoginFacebook();
+        var login = w.Dialogs.All.OfType<MessageLoginProfile>().Single();
+        w.Step(20);
+        Assert.StartsWith(Skyloop.Game.Localisation.AllLanguages.Get(Skyloop.Game.Localisation.AllLanguages.socialDefaultName), login.fieldName!.Text);
+
+        // The pad's A presses the dialog's default button, the login; nothing answers at this address.
+        Press(w, InputAction.Board);
+        w.StepUntilAnswered(() => login.textNote!.Text != Skyloop.Game.Localisation.AllLanguages.Get(Skyloop.Game.Localisation.AllLanguages.menuPleaseWait), "the login's answer");
+
+        var expected = readOnly ? Skyloop.Game.Localisation.AllLanguages.socialReadOnly : Skyloop.Game.Localisation.AllLanguages.socialNoServer;
+        Assert.Equal(Skyloop.Game.Localisation.AllLanguages.Get(expected), login.textNote!.Text);
+        Assert.True(login.IsShown);
+        Assert.False(w.Social.IsLoggedIn);
+        Assert.Equal(readOnly, DeviceSecret.Peek(GameServices.Store).Length == 0);
     }
 
     public static TheoryData<string> Dialogs => new() { nameof(MessageAddFriend), nameof(MessageInviteFB), nameof(MessageShareFB) };

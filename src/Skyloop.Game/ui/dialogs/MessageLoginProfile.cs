@@ -35,7 +35,10 @@ public sealed class MessageLoginProfile : SocialDialog
         Open();
         waiting = false;
         if (buttonLogIn is not null) buttonLogIn.Interactable = true;
-        if (fieldName is not null && fieldName.Text.Length == 0 && controller.IsLoggedIn) fieldName.Text = Modules.fbName;
+        // A name to start from, so a pad, which cannot type, can log in too.
+        if (fieldName is not null && fieldName.Text.Length == 0)
+            fieldName.Text = controller.IsLoggedIn ? Modules.fbName
+                : AllLanguages.Get(AllLanguages.socialDefaultName) + " " + System.Security.Cryptography.RandomNumberGenerator.GetInt32(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (avatar is null) Show(ProfileAvatar.Generated(ScoreReport.DeviceId));
         Note("");
     }
@@ -93,7 +96,8 @@ public sealed class MessageLoginProfile : SocialDialog
             Close();
             return;
         }
-        Note(AllLanguages.Get(answer.Status == 403 ? AllLanguages.socialRefused : AllLanguages.socialNoServer));
+        Note(AllLanguages.Get(answer.Error == ServerSocialNetwork.ReadOnlyStore ? AllLanguages.socialReadOnly
+            : answer.Status == 403 ? AllLanguages.socialRefused : AllLanguages.socialNoServer));
     }
 
     /// <summary>Takes the picture in <paramref name="path"/>; a file that is no picture leaves the one shown.</summary>
