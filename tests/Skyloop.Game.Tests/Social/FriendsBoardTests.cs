@@ -97,6 +97,15 @@ public sealed class FriendsBoardTests
         var picture = w.World.Service<UiPictures>().Get(own.Sprite)!;
         Assert.Equal((128, 128), (picture.Width, picture.Height));
         Assert.Contains(w.World.Web.Delivered, d => d.Picture && d.Text is null);
+
+        // Step: a run with no rival to chase; the rival panel shows the player, her picture and her name.
+        Modules.totalScore = 500f;
+        w.Results.ButtonGoHomeClick();
+        w.StartRun();
+        var panel = Modules.panelHighScoreNow!;
+        var face = Modules.GetChildObject(panel, "Avatar")!.GetComponent<UiImage>()!;
+        w.StepUntilAnswered(() => panel.ActiveSelf && w.Page.avatars!.IsShown(face), "Ann on her own rival panel");
+        Assert.Equal("ANN", Modules.GetChildObject(panel, "TextHighScore")!.GetComponent<UiLabel>()!.Text);
     }
 
     // The results page's friends tab, its login button, the dialog, the name typed and the login pressed.

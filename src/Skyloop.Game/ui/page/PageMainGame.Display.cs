@@ -119,7 +119,12 @@ public sealed partial class PageMainGame
             Modules.totalScoreNow = Modules.fbHighScore[n - 1];
         }
         else if (Modules.fbMyAvatar is not null)
+        {
+            // The player's own picture, through the loader so the next rival's replaces it cleanly.
+            if (avatar is not null && avatars is not null && Modules.fbMyAvatar is string mine && avatars.Pictures.Get(mine) is { } own)
+                avatars.Show(avatar, own.Width, own.Height, own.Rgba);
             Modules.SetText(name, AllLanguages.Escape(Modules.fbName.ToUpperInvariant()));
+        }
         else
             Modules.SetText(name, AllLanguages.Get(AllLanguages.playHighScore));
     }
