@@ -19,9 +19,23 @@ public sealed class ProfileAvatar
 
     private ProfileAvatar(byte[] rgba)
     {
+        // Flattened onto white and sent without alpha: the PNG then stays under the server's picture limit even for
+        // the noisiest photo (48 KB of pixels at most).
+        var rgb = new byte[Side * Side * 3];
+        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 3)
+        {
+            int a = rgba[i + 3];
+            for (int c = 0; c < 3; c++)
+            {
+                byte v = (byte)((rgba[i + c] * a + 255 * (255 - a) + 127) / 255);
+                rgb[o + c] = v;
+                rgba[i + c] = v;
+            }
+            rgba[i + 3] = 255;
+        }
         Rgba = rgba;
         using var png = new MemoryStream();
-        new ImageWriter().WritePng(rgba, Side, Side, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+        new ImageWriter().WritePng(rgb, Side, Side, StbImageWriteSharp.ColorComponents.RedGreenBlue, png);
         Png = png.ToArray();
     }
 
