@@ -211,6 +211,8 @@ public static class MainGameScene
         results.addFriendBox = addFriend;
         results.dialogShown = () => dialogs.AnyShown;
         results.focus!.Paused = results.dialogShown;
+        // The menu's focus waits while a dialog is over the menu.
+        page.menuFocus!.Paused = results.dialogShown;
     }
 
     // The parked car's template and the marker the runner steps to when a run starts.

@@ -230,6 +230,29 @@ public sealed class SocialRulesTests
         Assert.Equal(readOnly, DeviceSecret.Peek(GameServices.Store).Length == 0);
     }
 
+    [Fact]
+    public void The_menu_keys_reach_share_and_invite_and_leave_the_keys_to_a_dialog_over_it()
+    {
+        using var w = new LifecycleWorld();
+        w.ReachMenu();
+        var focus = w.Page.menuFocus!;
+        var names = new List<string>();
+        for (int i = 0; i < focus.Buttons.Count && names.LastOrDefault() != "ButInvite"; i++)
+        {
+            Press(w, InputAction.Down);
+            names.Add(focus.Focused!.GameObject.Name);
+        }
+        Assert.Contains("ButShare", names);
+        Assert.Equal("ButInvite", names[^1]);
+
+        // Enter on INVITE before any login: the login dialog, whose keys the menu then leaves alone.
+        PressKey(w, "Enter");
+        Assert.True(w.Dialogs.All.OfType<MessageLoginProfile>().Single().IsShown);
+        Press(w, InputAction.Down);
+        Assert.Equal("ButInvite", focus.Focused!.GameObject.Name);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
+
     public static TheoryData<string> Dialogs => new() { nameof(MessageAddFriend), nameof(MessageInviteFB), nameof(MessageShareFB) };
 
     [Theory]

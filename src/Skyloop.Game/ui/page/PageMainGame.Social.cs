@@ -14,6 +14,8 @@ public sealed partial class PageMainGame
     public MessageLoginProfile? loginFBBox;
     public FacebookController? facebook;
     public UiLabel? textButShare, textButInvite;
+    /// <summary>The menu's keyboard and pad focus.</summary>
+    public UiFocusNavigator? menuFocus;
 
     /// <summary>Shares the store link at once once its reward was received; until then the share dialog offers it.</summary>
     public void ButtonShareFacebook()
