@@ -140,7 +140,7 @@ public sealed partial class HeroController
     {
         Modules.coinPlayer += Modules.useDouble ? 2 : 1;
         var label = Modules.textCoinPlay?.GetComponent<UiLabel>();
-        if (label is not null) label.Text = Modules.coinPlayer.ToString(CultureInfo.InvariantCulture);
+        label?.SetNumber(Modules.coinPlayer);
     }
 
     private void Wear(GameObject? model, string name)

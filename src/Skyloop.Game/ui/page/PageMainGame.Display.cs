@@ -74,12 +74,12 @@ public sealed partial class PageMainGame
         if (Modules.coinPlayer != shownCoins)
         {
             shownCoins = Modules.coinPlayer;
-            Modules.SetText(textCoinPlay, shownCoins.ToString(CultureInfo.InvariantCulture));
+            textCoinPlay?.GetComponentInChildren<UiLabel>()?.SetNumber(shownCoins);
         }
         if (Modules.xPointPlayer != shownXPoint)
         {
             shownXPoint = Modules.xPointPlayer;
-            Modules.SetText(textXPointPlay, "x" + shownXPoint.ToString(CultureInfo.InvariantCulture));
+            textXPointPlay?.GetComponentInChildren<UiLabel>()?.SetNumber(shownXPoint, prefix: "x");
         }
     }
 
