@@ -33,22 +33,39 @@ public static class Launcher
         world.Screen.Width = o.Width;
         world.Screen.Height = o.Height;
         if (o.Uncapped || o.Bench) world.Screen.TargetFrameRate = 0;
-        using var recording = InstallServices(world, o);
-
-        var script = GameHost.LoadScript(o);
+        // What takes long and needs no window (reading and checking the content, making the sounds, looking for the
+        // game's server and starting one) runs on other threads while the window opens and the first frames show.
         string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
-        var content = TrackContentLoader.Load(contentFolder);
-        var gear = Game.Progression.Content.GearContentLoader.Load(contentFolder);
-        var shop = Game.Progression.ShopContentLoader.Load(contentFolder);
-        var sounds = Audio.SoundBank.Build();
-        timeline.Mark("content");
+        var loaded = Task.Run(() => new StartContent(TrackContentLoader.Load(contentFolder),
+            Game.Progression.Content.GearContentLoader.Load(contentFolder), Game.Progression.ShopContentLoader.Load(contentFolder),
+            Audio.SoundBank.Build()));
         // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
-        using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
-        timeline.Mark("server");
+        var serverStart = o.Headless ? null : Task.Run(() => ServerStarter.StartIfNoneAnswers(o, Console.Error));
+        if (serverStart is not null) Engine.Web.WebRequest.HoldUntilStarted(new Uri(o.Server), serverStart);
+        try
+        {
+            return Open(o, world, timeline, loaded);
+        }
+        finally
+        {
+            serverStart?.GetAwaiter().GetResult()?.Dispose();
+        }
+    }
+
+    private sealed record StartContent(TrackContent Track, Game.Progression.Content.GearContent Gear, Game.Progression.ShopContent Shop,
+        IReadOnlyDictionary<string, AudioClip> Sounds);
+
+    private static int Open(ProgramOptions o, GameWorld world, StartupTimeline timeline, Task<StartContent> loaded)
+    {
+        using var recording = InstallServices(world, o);
+        var script = GameHost.LoadScript(o);
+        timeline.Mark("progress read");
         if (o.Headless)
         {
+            var c = loaded.GetAwaiter().GetResult();
+            timeline.Mark("content");
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, content, gear, shop, sounds, null, timeline);
+            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline);
         }
 
         RaylibBackend opened;
@@ -74,8 +91,10 @@ public static class Launcher
         window.DrawOverlay = painter.Draw;
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
-        var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, shop, sounds, fonts, timeline, window);
+        var content = loaded.GetAwaiter().GetResult();
+        timeline.Mark("content");
+        return RunLoop(o, world, new ScriptedWindow(window, script, o.FixedDt ? 1f / 60f : null), content.Track, content.Gear, content.Shop,
+            content.Sounds, fonts, timeline, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,

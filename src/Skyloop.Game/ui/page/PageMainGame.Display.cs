@@ -89,12 +89,15 @@ public sealed partial class PageMainGame
         if (Modules.fbHighScore.Count == 0 && Runtime < maxTime)
         {
             Runtime++;
-            Invoke(nameof(CheckAvatarEnemy), 1f, CheckAvatarEnemy);
+            Invoke(nameof(CheckAvatarEnemy), 1f, checkAvatarEnemy ??= CheckAvatarEnemy);
             return;
         }
         Runtime = 0;
         UpdateAvatarEnemy();
     }
+
+    // Retried every second while the rivals are unknown: one delegate for all the tries.
+    private Action? checkAvatarEnemy;
 
     /// <summary>The next score to beat and whose it is.</summary>
     public void UpdateAvatarEnemy()
