@@ -54,18 +54,8 @@ public static partial class Modules
         }
         else
         {
-            copy = GameObject.Instantiate(template, t);
-            copy.Name = "Timer." + codeItem;
-            copy.SetActive(true);
-            show = copy.AddComponent<PanelShowUseItem>();
-            show.leftSide = left;
-            var iconHolder = GetChildObject(copy, "Icon")?.GetComponent<UiRect>();
-            if (iconHolder is not null)
-            {
-                DestroyChildren(iconHolder.GameObject);
-                var kind = icon is ShapeIcons.Kind k ? k : ShapeIcons.For(codeItem);
-                ShapeIcons.Make(iconHolder, kind, new Vector2(0.5f), Vector2.Zero, 32f);
-            }
+            show = NewTimerPanel(template, t, codeItem, left, icon);
+            copy = show.GameObject;
         }
         var drop = copy.GetComponent<StackDrop>() ?? copy.AddComponent<StackDrop>();
         drop.PlaceAt(TimerSlots.Height(slot) + TimerSlots.RowHeight);
@@ -81,6 +71,48 @@ public static partial class Modules
         if (codeItem == TypeItems.hoverboard) number?.SetNumber(totalSkis - 1);
         else if (number is not null) number.Text = "";
         copy.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.OpenTrigger);
+    }
+
+    private static PanelShowUseItem NewTimerPanel(GameObject template, Transform holder, TypeItems codeItem, bool left, object? icon)
+    {
+        var copy = GameObject.Instantiate(template, holder);
+        copy.Name = "Timer." + codeItem;
+        copy.SetActive(true);
+        var show = copy.AddComponent<PanelShowUseItem>();
+        show.leftSide = left;
+        show.codeItemNow = codeItem;
+        var iconHolder = GetChildObject(copy, "Icon")?.GetComponent<UiRect>();
+        if (iconHolder is not null)
+        {
+            DestroyChildren(iconHolder.GameObject);
+            var kind = icon is ShapeIcons.Kind k ? k : ShapeIcons.For(codeItem);
+            ShapeIcons.Make(iconHolder, kind, new Vector2(0.5f), Vector2.Zero, 32f);
+        }
+        return show;
+    }
+
+    /// <summary>
+    /// At a run's start: a timer panel of each kind on each side made and kept hidden, so a power-up's panel is never
+    /// copied during the run, whichever column it lands in.
+    /// </summary>
+    public static void PrewarmTimerPanels(ReadOnlySpan<TypeItems> kinds)
+    {
+        var holder = containMesItems;
+        var spares = holder is null ? null : TimerPanelSpares(holder, make: true);
+        if (holder is null || spares is null) return;
+        foreach (var kind in kinds)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                bool left = side == 0;
+                var template = left ? panelShowEatItemsLeft : panelShowEatItemsRight;
+                if (template is null || KeptTimerPanel(holder, kind, left) is not null) continue;
+                var show = NewTimerPanel(template, holder.Transform, kind, left, null);
+                show.PrepareTimer();
+                show.GameObject.SetActive(false);
+                show.Transform.SetParent(spares.Transform, false);
+            }
+        }
     }
 
     /// <summary>The hidden holder beside the timer panels where closed panels wait to be used again; made on first need.</summary>

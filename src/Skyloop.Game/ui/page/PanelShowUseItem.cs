@@ -119,6 +119,13 @@ public sealed class PanelShowUseItem : Component
         Close();
     }
 
+    /// <summary>Makes the storage of the panel's closing timer now (arming and cancelling it), so its first close allocates nothing.</summary>
+    public void PrepareTimer()
+    {
+        Invoke(nameof(DestroyPanel), CloseSeconds, destroyPanel ??= DestroyPanel);
+        CancelInvoke(nameof(DestroyPanel));
+    }
+
     /// <summary>A kept panel back at work for a new timer: open, ending its power-up when ended from outside.</summary>
     public void Reopen()
     {
