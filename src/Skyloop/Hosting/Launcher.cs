@@ -115,12 +115,13 @@ public static class Launcher
         var host = new GameHost(o, world, backend)
         {
             ReadyToMeasure = o.Autoplay ? () => Game.State.Modules.statusGame == Game.State.StatusGame.play : null,
+            InPlay = static () => Game.State.Modules.statusGame == Game.State.StatusGame.play,
         };
         timeline.Mark("scene built");
         bool prewarmed = false;
         host.AfterFrame = _ =>
         {
-            if (!timeline.MenuReached) MarkStart(timeline, world);
+            if (o.Bench && !timeline.MenuReached) MarkStart(timeline, world);
             if (fonts is not null)
             {
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.

@@ -52,7 +52,8 @@ public sealed class StartupTimeline
         Mark("menu");
         using var self = Process.GetCurrentProcess();
         MenuRssMiB = self.WorkingSet64 / (1024.0 * 1024.0);
-        MenuHeapMiB = GC.GetTotalMemory(false) / (1024.0 * 1024.0);
+        // Live objects only (--bench alone marks the start, so the full collection costs a player nothing).
+        MenuHeapMiB = GC.GetTotalMemory(true) / (1024.0 * 1024.0);
         BeyondLoadingMs = marks[^1].Ms - gameSeconds * 1000.0;
     }
 
