@@ -100,8 +100,11 @@ public sealed class LoadListEnemy : Component
     public void PostScoreWorld()
     {
         if (statusPost) GetScoreCountry();
-        else Invoke(nameof(PostScoreWorld), 1f, PostScoreWorld);
+        else Invoke(nameof(PostScoreWorld), 1f, postScoreWorld ??= PostScoreWorld);
     }
+
+    // The look comes round every second while the server does not answer: one delegate for all of them.
+    private Action? postScoreWorld;
 
     /// <summary>Loads the player's country list into the rival lists.</summary>
     public void GetScoreCountry() => StartCoroutine(LoadCountry(refresh));

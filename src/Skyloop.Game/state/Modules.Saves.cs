@@ -106,7 +106,7 @@ public static partial class Modules
 
     // ---- Encodings ----
 
-    private static void SaveInt(string key, int value) => SaveLoadData.SaveData(key, EncodeInt(value), true);
+    private static void SaveInt(string key, int value) => SaveLoadData.SaveNumber(key, value);
 
     private static void SaveText(string key, string value) => SaveLoadData.SaveData(key, value, true);
 

@@ -76,12 +76,12 @@ public sealed partial class PageMainGame
         if (Modules.coinPlayer != shownCoins)
         {
             shownCoins = Modules.coinPlayer;
-            Modules.SetText(textCoinPlay, shownCoins.ToString(CultureInfo.InvariantCulture));
+            textCoinPlay?.GetComponentInChildren<UiLabel>()?.SetNumber(shownCoins);
         }
         if (Modules.xPointPlayer != shownXPoint)
         {
             shownXPoint = Modules.xPointPlayer;
-            Modules.SetText(textXPointPlay, "x" + shownXPoint.ToString(CultureInfo.InvariantCulture));
+            textXPointPlay?.GetComponentInChildren<UiLabel>()?.SetNumber(shownXPoint, prefix: "x");
         }
     }
 
@@ -91,12 +91,15 @@ public sealed partial class PageMainGame
         if (Modules.fbHighScore.Count == 0 && Runtime < maxTime)
         {
             Runtime++;
-            Invoke(nameof(CheckAvatarEnemy), 1f, CheckAvatarEnemy);
+            Invoke(nameof(CheckAvatarEnemy), 1f, checkAvatarEnemy ??= CheckAvatarEnemy);
             return;
         }
         Runtime = 0;
         UpdateAvatarEnemy();
     }
+
+    // Retried every second while the rivals are unknown: one delegate for all the tries.
+    private Action? checkAvatarEnemy;
 
     /// <summary>The next score to beat and whose it is.</summary>
     public void UpdateAvatarEnemy()

@@ -189,6 +189,9 @@ public sealed partial class PageMainGame
         else buttonPause?.Enable();
         CreateButtonItemBuys();
         SetupCharacterPlay();
+        if (runner?.GetComponent<HeroController>() is { } hero) PowerUpGear.Prewarm(hero);
+        Modules.PrewarmTimerPanels([TypeItems.hoverboard, TypeItems.sneaker, TypeItems.magnet, TypeItems.xpoint, TypeItems.doubleCoin,
+            TypeItems.jetpack, TypeItems.hoverbike, TypeItems.jetball]);
         Follow?.CallStart();
         Invoke(nameof(CheckAvatarEnemy), 1f, CheckAvatarEnemy);
         panelMissions?.SetActive(false);
