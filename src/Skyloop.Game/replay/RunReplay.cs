@@ -114,7 +114,7 @@ public static class RunReplay
 
     private static ReplayResult Result(bool finished, string? refusal, RecordedInput input, GameWorld world) =>
         new(finished, refusal, Rounding.ToInt(Modules.scorePlayer), Modules.coinPlayer, input.Frame, world.Time.TimeAsDouble,
-            Modules.countRunsEnded) { State = StateFingerprint.Of(typeof(Modules)) };
+            Modules.countRunsEnded) { State = StateFingerprint.Of(typeof(Modules)), AnsweredUrls = world.Web.AnsweredUrls.ToArray() };
 
     // What a scene build leaves in process-wide fields; a re-play starts from none of it.
     private static void ResetStatics()
