@@ -24,21 +24,22 @@ public static class AutoplaySession
         {
             long clock = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Local).Ticks;
             var world = RunReplay.Setup(folder, seed, clock, "en", [], null);
-            var header = new RunRecord
-            {
-                GameVersion = RunRecord.CurrentVersion, Seed = seed, SystemLanguage = "en", ClockTicks = clock, BuiltInMenu = true,
-                StartingState = StartingValues.Capture(), RunNumber = 1, ClaimedScore = 0, ClaimedCoins = 0, Frames = [],
-            };
             (RunRecord, string)? ended = null;
-            var recorder = new RunRecorder(world, header) { RunEnded = r => ended ??= (r, StateFingerprint.Of(typeof(Modules))) };
-            MainGameScene.Install(world, content, new GameStartOptions(Autoplay: true, AutoplayLapses: lapses) { ServerAddress = server ?? RunReplay.NoServer });
+            using var session = new RunSession(seed, clock, null, builtInMenu: true)
+            {
+                RunEnded = r => ended ??= (r, StateFingerprint.Of(typeof(Modules))), Submit = false,
+            };
+            MainGameScene.Install(world, content, new GameStartOptions(Autoplay: true, AutoplayLapses: lapses)
+            {
+                ServerAddress = server ?? RunReplay.NoServer, Gear = RunReplay.FoundGear.Value, Session = session,
+            });
             var wait = System.Diagnostics.Stopwatch.StartNew();
             for (int i = 0; i < maxFrames && (ended is null || !untilRunEnds); i++)
             {
                 world.Step(1f / 60f);
                 if (server is not null && Modules.dataMissionsNew.Length == 0 && wait.Elapsed.TotalSeconds < 20) Thread.Sleep(1);
             }
-            return untilRunEnds ? ended : (recorder.Current(), StateFingerprint.Of(typeof(Modules)));
+            return untilRunEnds ? ended : (session.Recorder!.Current(), StateFingerprint.Of(typeof(Modules)));
         });
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Skyloop.Game.Progression.Content;
 using Skyloop.Game.Track.Content;
 
 namespace Skyloop.Game.Replay;
@@ -10,7 +11,7 @@ namespace Skyloop.Game.Replay;
 /// </summary>
 public static class ReplayEntry
 {
-    private static readonly ConcurrentDictionary<string, TrackContent> Contents = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, (TrackContent Track, GearContent Gear)> Contents = new(StringComparer.Ordinal);
 
     /// <summary>Plays the record in <paramref name="record"/> with the track in <paramref name="contentFolder"/>.</summary>
     public static (bool Finished, string? Refusal, long Score, int Coins, int Frames, int RunsEnded, string[] AnsweredUrls) Play(
@@ -25,8 +26,8 @@ public static class ReplayEntry
         {
             return (false, e.Message, 0, 0, 0, 0, []);
         }
-        var content = Contents.GetOrAdd(contentFolder, TrackContentLoader.Load);
-        var r = RunReplay.Play(parsed, content, wallLimit);
+        var (track, gear) = Contents.GetOrAdd(contentFolder, static f => (TrackContentLoader.Load(f), GearContentLoader.Load(f)));
+        var r = RunReplay.Play(parsed, track, wallLimit, gear);
         return (r.Finished, r.Refusal, r.Score, r.Coins, r.Frames, r.RunsEnded, [.. r.AnsweredUrls]);
     }
 }

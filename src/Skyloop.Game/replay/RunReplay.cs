@@ -3,6 +3,7 @@ using Skyloop.Engine.Core;
 using Skyloop.Engine.Device;
 using Skyloop.Engine.Storage;
 using Skyloop.Game.Platform;
+using Skyloop.Game.Progression.Content;
 using Skyloop.Game.Scenes;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
@@ -23,15 +24,21 @@ public static class RunReplay
     /// <summary>The device id of every re-play: the run never reads it, and a fixed one keeps the store's key fixed.</summary>
     private const string ReplayDevice = "replay0000000000";
 
-    /// <summary>Plays <paramref name="record"/>; never throws for a bad record, it says why in the result.</summary>
-    public static ReplayResult Play(RunRecord record, TrackContent content, TimeSpan wallLimit)
+    /// <summary>The characters, boards and jetpacks of the repository's content folder, as the program loads them.</summary>
+    internal static readonly Lazy<GearContent> FoundGear = new(() => GearContentLoader.Load(TrackContentLoader.FindContentFolder()));
+
+    /// <summary>
+    /// Plays <paramref name="record"/> with the track <paramref name="content"/> and the <paramref name="gear"/> the
+    /// program loaded (the found content folder's when null); never throws for a bad record, it says why in the result.
+    /// </summary>
+    public static ReplayResult Play(RunRecord record, TrackContent content, TimeSpan wallLimit, GearContent? gear = null)
     {
         if (record.GameVersion != RunRecord.CurrentVersion)
             return new ReplayResult(false, $"version: recorded with {record.GameVersion}, this build is {RunRecord.CurrentVersion}", 0, 0, 0, 0, 0);
-        return Alone(folder => PlayIn(folder, record, content, wallLimit));
+        return Alone(folder => PlayIn(folder, record, content, gear ?? FoundGear.Value, wallLimit));
     }
 
-    private static ReplayResult PlayIn(string folder, RunRecord record, TrackContent content, TimeSpan wallLimit)
+    private static ReplayResult PlayIn(string folder, RunRecord record, TrackContent content, GearContent gear, TimeSpan wallLimit)
     {
         var world = Setup(folder, record.Seed, record.ClockTicks, record.SystemLanguage, record.StartingState, record.Frames.Count > 0 ? record.Frames[0] : null);
         // The recorded replies, at their frames, are all the web a re-play hears.
@@ -40,6 +47,7 @@ public static class RunReplay
         {
             ServerAddress = NoServer,
             AutoplaySteers = false,
+            Gear = gear,
         });
 
         var input = new RecordedInput(record.Frames);

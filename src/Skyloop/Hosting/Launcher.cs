@@ -31,7 +31,7 @@ public static class Launcher
         world.Screen.Width = o.Width;
         world.Screen.Height = o.Height;
         if (o.Uncapped || o.Bench) world.Screen.TargetFrameRate = 0;
-        using var recording = InstallServices(world, o);
+        var recording = InstallServices(world, o);
 
         var script = GameHost.LoadScript(o);
         string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
@@ -41,10 +41,12 @@ public static class Launcher
         var sounds = Audio.SoundBank.Build();
         // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
         using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
+        // Ends before the server does: a run that ended just before quitting is still handed to it.
+        using var recorded = recording;
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, content, gear, shop, sounds, null);
+            return RunLoop(o, world, headless, content, gear, shop, sounds, null, recording?.Session);
         }
 
         RaylibBackend opened;
@@ -69,12 +71,13 @@ public static class Launcher
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, shop, sounds, fonts, window);
+        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, shop, sounds, fonts,
+            recording?.Session, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,
         Game.Progression.ShopContent shop,
-        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
+        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, Game.Replay.RunSession? session, RaylibBackend? window = null)
     {
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
@@ -85,6 +88,7 @@ public static class Launcher
             Shop = shop,
             // A player's start replaces the reminder; headless runs (tests, benches) leave it alone.
             Reminders = o.Headless ? null : new SystemdNotifications(new ProcessCommandRunner()),
+            Session = session,
         });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
@@ -159,6 +163,6 @@ public static class Launcher
         GameServices.OpenSavedProgress(folder, clock: record ? Game.Replay.RunReplay.SessionClock(start, world) : null);
         GameServices.Random = new GameRandom(seed);
         GameServices.GameSeconds = () => world.Time.TimeAsDouble;
-        return record ? RunRecording.Start(o, world, seed, start) : null;
+        return record ? RunRecording.Start(o, seed, start) : null;
     }
 }
