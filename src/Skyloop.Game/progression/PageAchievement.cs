@@ -244,7 +244,8 @@ public sealed class PageAchievement : Component, IPageStart
                 if (forVisit != visit) yield break;
                 string? reply = WebWait.ReplyOf(request);
                 if (reply is not null) panelTopWorld!.Fill(reply);
-                if (verifiedScore < 0 || ask + 1 >= VerifiedAsks || reply is not null && RankingRow.ParseList(reply).Exists(r => r.Score == verifiedScore)) break;
+                // A server that does not answer verifies nothing either: no use asking again.
+                if (reply is null || verifiedScore < 0 || ask + 1 >= VerifiedAsks || RankingRow.ParseList(reply).Exists(r => r.Score == verifiedScore)) break;
             }
             yield return pause;
             if (forVisit != visit || holder is not { ActiveSelf: true }) yield break;
