@@ -38,6 +38,9 @@ public static class RunReplay
         return Alone(folder => PlayIn(folder, record, content, gear ?? FoundGear.Value, wallLimit));
     }
 
+    // The models of each track, made at its first re-play: they are plain data that nothing in a run changes.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TrackContent, Scenes.Visuals.VisualLibrary> Models = new();
+
     private static ReplayResult PlayIn(string folder, RunRecord record, TrackContent content, GearContent gear, TimeSpan wallLimit)
     {
         var world = Setup(folder, record.Seed, record.ClockTicks, record.SystemLanguage, record.StartingState, record.Frames.Count > 0 ? record.Frames[0] : null);
@@ -48,6 +51,7 @@ public static class RunReplay
             ServerAddress = NoServer,
             AutoplaySteers = false,
             Gear = gear,
+            Visuals = Models.GetValue(content, static _ => new Scenes.Visuals.VisualLibrary()),
         });
 
         var input = new RecordedInput(record.Frames);

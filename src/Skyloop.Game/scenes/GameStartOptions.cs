@@ -35,6 +35,12 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// </summary>
     public Replay.RunSession? Session { get; init; }
 
+    /// <summary>
+    /// The meshes and materials the track's models are built from; a new library when null. Whoever builds the same
+    /// track many times (the server's re-plays) keeps one, so the models are made once.
+    /// </summary>
+    public Visuals.VisualLibrary? Visuals { get; init; }
+
     /// <summary>The shop's authored prices and limits, loaded by the program before the window opens.</summary>
     public Progression.ShopContent? Shop { get; init; }
 }
