@@ -26,23 +26,31 @@ Console.WriteLine(string.Create(inv, $"first record in a new copy (load, compile
 for (int i = 0; i < 4; i++) copy.Play(Cut(session, 3600 * (i + 1)), wall);
 
 Console.WriteLine();
-Console.WriteLine("| session | frames | record bytes | re-play median s | records/s per core | frames/s |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+// Wall time waits for a core on a loaded machine; the process's processor time is what the re-play itself costs.
+Console.WriteLine("| session | frames | record bytes | re-play median s | processor s | records/s per core | frames/s |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
 foreach (int minutes in new[] { 1, 5, 10 })
 {
     var record = Cut(session, minutes * 3600);
     var times = new List<double>();
+    var cpu = new List<double>();
+    using var self = Process.GetCurrentProcess();
     for (int i = 0; i < (minutes == 10 ? 5 : 7); i++)
     {
+        self.Refresh();
+        var cpu0 = self.TotalProcessorTime;
         sw.Restart();
         var result = copy.Play(record, wall);
         times.Add(sw.Elapsed.TotalSeconds);
+        self.Refresh();
+        cpu.Add((self.TotalProcessorTime - cpu0).TotalSeconds);
         if (result.Frames != record.Frames.Count) throw new InvalidOperationException("the re-play stopped early: " + result.Refusal);
     }
     times.Sort();
-    double median = times[times.Count / 2];
+    cpu.Sort();
+    double median = times[times.Count / 2], processor = cpu[cpu.Count / 2];
     Console.WriteLine(string.Create(inv,
-        $"| {minutes} min | {record.Frames.Count} | {record.ToBytes().Length} | {median:0.000} | {1 / median:0.00} | {record.Frames.Count / median:0} |"));
+        $"| {minutes} min | {record.Frames.Count} | {record.ToBytes().Length} | {median:0.000} | {processor:0.000} | {1 / median:0.00} | {record.Frames.Count / median:0} |"));
 }
 
 // Several copies side by side: the workers of one server.
