@@ -44,12 +44,14 @@ public sealed class PreferenceStore : IDisposable
     {
     }
 
-    internal PreferenceStore(string folder, Action<string>? log, Func<DateTime> clock, bool exclusive = false)
+    internal PreferenceStore(string folder, Action<string>? log, Func<DateTime> clock, bool exclusive = false, bool inMemory = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         _log = log ?? (line => Console.Error.WriteLine(line));
+        InMemory = inMemory;
+        if (inMemory) return;
         CreateFolder(Folder);
         if (exclusive && !TakeLock())
         {
@@ -71,6 +73,15 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public static PreferenceStore OpenExclusive(string folder, Action<string>? log = null) =>
         new(folder, log, () => DateTime.Now, exclusive: true);
+
+    /// <summary>
+    /// A store that starts empty and is never read from or written to <paramref name="folder"/>: <see cref="Flush"/>
+    /// only marks the values saved. For a re-play, whose saves are thrown away with it.
+    /// </summary>
+    public static PreferenceStore OpenInMemory(string folder) => new(folder, static _ => { }, () => DateTime.Now, inMemory: true);
+
+    /// <summary>Values live in memory only (<see cref="OpenInMemory"/>).</summary>
+    public bool InMemory { get; }
 
     /// <summary>True when another copy of the game holds the folder: values change in memory but are never written.</summary>
     public bool IsReadOnly { get; }
@@ -193,6 +204,13 @@ public sealed class PreferenceStore : IDisposable
         {
             // Said once when the store was opened.
             return false;
+        }
+
+        if (InMemory)
+        {
+            _dirty = false;
+            Writes++;
+            return true;
         }
 
         string temp = Path.Combine(Folder, FileName + "." + Guid.NewGuid().ToString("N") + TempSuffix);

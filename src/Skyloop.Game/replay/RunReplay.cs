@@ -87,7 +87,8 @@ public static class RunReplay
             world.Screen.Height = f.Height;
         }
         File.WriteAllText(Path.Combine(folder, DeviceInfo.IdFileName), ReplayDevice + "\n");
-        var store = new PreferenceStore(folder, static _ => { });
+        // The session's saves are thrown away with it: nothing goes to the disk.
+        var store = PreferenceStore.OpenInMemory(folder);
         GameServices.Store = store;
         GameServices.Device = new DeviceInfo(folder, store, name => name == "LANG" ? systemLanguage : null,
             SessionClock(clockTicks, world), static _ => { });
