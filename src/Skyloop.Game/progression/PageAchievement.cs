@@ -40,6 +40,8 @@ public sealed class PageAchievement : Component, IPageStart
     /// <summary>The ranking service stored this visit's report.</summary>
     public bool statusPost;
     public UiLabel? textPlay, textHome, textShop, textScore, textCoins, textTopFriend, textTopCountry, textTopWorld, textTopMultiplayer;
+    /// <summary>The line under the world list saying its scores are verified.</summary>
+    public UiLabel? textVerified;
     public TextLoading? textLoadingA, textLoadingB, textLoadingC, textLoadingD;
     /// <summary>Tab buttons, in the order of the panels.</summary>
     public UiImage? tabFriend, tabCountry, tabWorld, tabMultiplayer;
@@ -149,6 +151,7 @@ public sealed class PageAchievement : Component, IPageStart
         Set(textTopCountry, AllLanguages.topTopCountry);
         Set(textTopWorld, AllLanguages.topTopWorld);
         Set(textTopMultiplayer, AllLanguages.topTopMultiplayer);
+        Set(textVerified, AllLanguages.topVerified);
     }
 
     // ---- Double coins ----
