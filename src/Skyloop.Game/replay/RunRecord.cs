@@ -36,17 +36,6 @@ public sealed class RunRecord
     public bool BuiltInMenu { get; init; }
     /// <summary>Saved values the session started from, by preference key.</summary>
     public required IReadOnlyList<KeyValuePair<string, string>> StartingState { get; init; }
-    /// <summary>
-    /// A starting value by preference key (the stocks of keys, boards, head starts and boosters among them), or null
-    /// when the session started without it: what a check against the player's own stocks reads.
-    /// </summary>
-    public string? Starting(string key)
-    {
-        foreach (var (k, v) in StartingState)
-            if (k == key) return v;
-        return null;
-    }
-
     /// <summary>The run this record stands for: the session's n-th ended run, on its last frame.</summary>
     public required int RunNumber { get; init; }
     public required long ClaimedScore { get; init; }

@@ -85,6 +85,33 @@ public sealed class LifecycleWorld : IDisposable
         return n;
     }
 
+    /// <summary>
+    /// Steps frames with a short real-time pause each (a server answers on its own threads) until done, at most
+    /// <paramref name="seconds"/> of wall time.
+    /// </summary>
+    public void StepUntilAnswered(Func<bool> done, string what, double seconds = 15)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            World.Step(Frame);
+            Thread.Sleep(2);
+        }
+        Assert.True(done(), what + " not seen within " + seconds + " s");
+    }
+
+    /// <summary>The results page of the scene.</summary>
+    public Skyloop.Game.Progression.PageAchievement Results =>
+        Modules.GetChildObject(Modules.containAchievement, "MainCamera")?.GetComponent<Skyloop.Game.Progression.PageAchievement>()
+        ?? throw new InvalidOperationException("no results page");
+
+    /// <summary>The social network's login and score board.</summary>
+    public Skyloop.Game.Services.FacebookController Social =>
+        Modules.facebookController?.GetComponent<Skyloop.Game.Services.FacebookController>() ?? throw new InvalidOperationException("no social controller");
+
+    /// <summary>What the game copied last.</summary>
+    public string Clipboard => World.Service<Skyloop.Engine.Device.Clipboard>().Text;
+
     /// <summary>From the pages after a run back to the menu: past the new-record page, then the results' Home.</summary>
     public void LeaveResultsHome()
     {

@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_168_entries_of_which_155_texts_and_6_item_lists()
+    public void Table_holds_192_entries_of_which_179_texts_and_6_item_lists()
     {
-        Assert.Equal(168, Entries.Length);
-        Assert.Equal(155, TextEntries().Count());
+        Assert.Equal(192, Entries.Length);
+        Assert.Equal(179, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 

@@ -24,8 +24,7 @@ public class StartingStocksTests
 
         var read = RunRecord.FromBytes(record.ToBytes());
 
-        Assert.Equal(("3", "2", "4"), (read.Starting(SaveKeys.Key), read.Starting(SaveKeys.Skis), read.Starting(SaveKeys.ScoreBooster)));
-        Assert.Null(read.Starting("no such key"));
+        Assert.Equal((3, 2, 0, 4), StartingValues.Stocks(read.StartingState));
         // A re-play's fresh store holds them again.
         var (keys, skis) = RunReplay.Alone(folder =>
         {

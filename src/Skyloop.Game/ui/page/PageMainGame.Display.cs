@@ -25,6 +25,8 @@ public sealed partial class PageMainGame
         Set(textButHero, AllLanguages.Get(AllLanguages.menuHero));
         Set(textButShop, AllLanguages.Get(AllLanguages.menuShop));
         Set(textButOnline, AllLanguages.Get(AllLanguages.menuOnline));
+        Set(textButShare, AllLanguages.Get(AllLanguages.menuShare));
+        Set(textButInvite, AllLanguages.Get(AllLanguages.menuInvite));
         Set(textButSetting, AllLanguages.Get(AllLanguages.menuSetting));
         Set(textNoteGetFree, AllLanguages.Get(AllLanguages.menuGetFree));
         Set(textNoteOnline, AllLanguages.Get(AllLanguages.menuNoteOnline));
@@ -117,7 +119,12 @@ public sealed partial class PageMainGame
             Modules.totalScoreNow = Modules.fbHighScore[n - 1];
         }
         else if (Modules.fbMyAvatar is not null)
+        {
+            // The player's own picture, through the loader so the next rival's replaces it cleanly.
+            if (avatar is not null && avatars is not null && Modules.fbMyAvatar is string mine && avatars.Pictures.Get(mine) is { } own)
+                avatars.Show(avatar, own.Width, own.Height, own.Rgba);
             Modules.SetText(name, AllLanguages.Escape(Modules.fbName.ToUpperInvariant()));
+        }
         else
             Modules.SetText(name, AllLanguages.Get(AllLanguages.playHighScore));
     }
