@@ -5,7 +5,7 @@ using Skyloop.Game.Replay;
 using Skyloop.Game.State;
 using Skyloop.Game.Tests.State;
 using Skyloop.Game.Track.Content;
-using Skyloop.Game.Tests.Services;
+using Skyloop.Game.Tests.Social;
 
 namespace Skyloop.Game.Tests.Lifecycle;
 
@@ -19,7 +19,7 @@ public sealed class VerifiedRunTests
     [Fact]
     public async Task A_run_of_the_main_scene_is_verified_by_the_real_server_and_shown_on_the_world_tab_while_a_forged_report_is_not()
     {
-        await using var server = await TempServer.StartAsync(o => o.ReplayTimeLimit = TimeSpan.FromMinutes(2));
+        await using var server = await LoopbackServer.StartAsync(o => o.ReplayTimeLimit = TimeSpan.FromMinutes(2));
         using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
         // An old client's report of a score nobody played.
         using var forged = await http.PostAsync(ServicePaths.Report, new FormUrlEncodedContent(new Dictionary<string, string>

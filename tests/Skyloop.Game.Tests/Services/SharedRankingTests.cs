@@ -2,6 +2,7 @@ using System.Collections;
 using Skyloop.Contracts;
 using Skyloop.Game.Services;
 using Skyloop.Game.State;
+using Skyloop.Game.Tests.Social;
 using Skyloop.Game.Tests.State;
 
 namespace Skyloop.Game.Tests.Services;
@@ -12,7 +13,7 @@ public sealed class SharedRankingTests
     [Fact]
     public async Task Two_devices_reporting_to_the_real_server_see_each_other_in_the_world_list()
     {
-        await using var server = await TempServer.StartAsync();
+        await using var server = await LoopbackServer.StartAsync();
 
         // Step: Ann's game returns to the menu and reports her best; then Ben's does, and reads the world list.
         Play(server.Url, StateFixture.DeviceIdA, "Ann", 3000f);
