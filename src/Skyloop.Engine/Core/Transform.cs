@@ -14,6 +14,8 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localEuler;
+    // A rotation set as a quaternion gets its angles when they are first read: most are never read.
+    private bool eulerStale;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool dirty = true;
@@ -35,14 +37,27 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); localEuler = ToEuler(localRotation); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); eulerStale = true; MarkDirty(); }
     }
 
     /// <summary>Local rotation in degrees, returned exactly as last written.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => localEuler;
-        set { localEuler = value; localRotation = FromEuler(value); MarkDirty(); }
+        get => LocalEuler;
+        set { localEuler = value; eulerStale = false; localRotation = FromEuler(value); MarkDirty(); }
+    }
+
+    private Vector3 LocalEuler
+    {
+        get
+        {
+            if (eulerStale)
+            {
+                localEuler = ToEuler(localRotation);
+                eulerStale = false;
+            }
+            return localEuler;
+        }
     }
 
     public Vector3 LocalScale
@@ -76,7 +91,7 @@ public sealed class Transform : Component
     /// <summary>World rotation in degrees.</summary>
     public Vector3 EulerAngles
     {
-        get => parent is null ? localEuler : ToEuler(Rotation);
+        get => parent is null ? LocalEuler : ToEuler(Rotation);
         set
         {
             if (parent is null) LocalEulerAngles = value;
@@ -259,6 +274,7 @@ public sealed class Transform : Component
         localPosition = src.localPosition;
         localRotation = src.localRotation;
         localEuler = src.localEuler;
+        eulerStale = src.eulerStale;
         localScale = src.localScale;
         dirty = true;
     }

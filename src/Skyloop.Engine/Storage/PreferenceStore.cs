@@ -45,13 +45,15 @@ public sealed class PreferenceStore : IDisposable
     {
     }
 
-    internal PreferenceStore(string folder, Action<string>? log, Func<DateTime> clock, bool exclusive = false)
+    internal PreferenceStore(string folder, Action<string>? log, Func<DateTime> clock, bool exclusive = false, bool inMemory = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         _fastWriter = new PreferenceFileWriter(FilePath, Path.Combine(Folder, FileName + "." + Guid.NewGuid().ToString("N") + TempSuffix));
         _log = log ?? (line => Console.Error.WriteLine(line));
+        InMemory = inMemory;
+        if (inMemory) return;
         CreateFolder(Folder);
         if (exclusive && !TakeLock())
         {
@@ -73,6 +75,15 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public static PreferenceStore OpenExclusive(string folder, Action<string>? log = null) =>
         new(folder, log, () => DateTime.Now, exclusive: true);
+
+    /// <summary>
+    /// A store that starts empty and is never read from or written to <paramref name="folder"/>: <see cref="Flush"/>
+    /// only marks the values saved. For a re-play, whose saves are thrown away with it.
+    /// </summary>
+    public static PreferenceStore OpenInMemory(string folder) => new(folder, static _ => { }, () => DateTime.Now, inMemory: true);
+
+    /// <summary>Values live in memory only (<see cref="OpenInMemory"/>).</summary>
+    public bool InMemory { get; }
 
     /// <summary>True when another copy of the game holds the folder: values change in memory but are never written.</summary>
     public bool IsReadOnly { get; }
@@ -209,7 +220,7 @@ public sealed class PreferenceStore : IDisposable
         }
 
         // Where it can, the file is written with no managed allocation (a save during a run); else as below.
-        if (_fastWriter.TryWrite(_entries))
+        if (InMemory || _fastWriter.TryWrite(_entries))
         {
             _dirty = false;
             Writes++;

@@ -17,8 +17,9 @@ public sealed class WebSession
 
     private enum Mode { Live, Recording, Replaying }
 
-    private readonly List<(int Number, WebRequest Outer)> pending = new();
+    private readonly List<(int Number, WebRequest Outer, string Url)> pending = new();
     private readonly List<WebDelivery> delivered = new();
+    private readonly List<string> answered = new();
     private IReadOnlyList<WebDelivery> replies = [];
     private int nextReply;
     private Mode mode;
@@ -27,6 +28,9 @@ public sealed class WebSession
 
     /// <summary>Replies handed over since recording started, in order.</summary>
     public IReadOnlyList<WebDelivery> Delivered => delivered;
+
+    /// <summary>In a re-play, the address each recorded reply answered, in the record's order (so far).</summary>
+    public IReadOnlyList<string> AnsweredUrls => answered;
 
     /// <summary>Why a re-play left its record's replies; null while it follows them.</summary>
     public string? Divergence { get; private set; }
@@ -51,24 +55,25 @@ public sealed class WebSession
         made = 0;
         pending.Clear();
         delivered.Clear();
+        answered.Clear();
         Divergence = null;
     }
 
     public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan? timeout = null,
         int? maxReplyBytes = null) =>
-        Make(() => WebRequest.PostForm(url, fields, timeout, maxReplyBytes), wantText: true);
+        Make(url, () => WebRequest.PostForm(url, fields, timeout, maxReplyBytes), wantText: true);
 
     public WebRequest GetText(string url, TimeSpan? timeout = null, int? maxReplyBytes = null) =>
-        Make(() => WebRequest.GetText(url, timeout, maxReplyBytes), wantText: true);
+        Make(url, () => WebRequest.GetText(url, timeout, maxReplyBytes), wantText: true);
 
     public WebRequest GetBytes(string url, TimeSpan? timeout = null, int? maxReplyBytes = null) =>
-        Make(() => WebRequest.GetBytes(url, timeout, maxReplyBytes), wantText: false);
+        Make(url, () => WebRequest.GetBytes(url, timeout, maxReplyBytes), wantText: false);
 
-    private WebRequest Make(Func<WebRequest> live, bool wantText)
+    private WebRequest Make(string url, Func<WebRequest> live, bool wantText)
     {
         if (mode == Mode.Live) return live();
         var outer = new WebRequest(mode == Mode.Recording ? live() : null, wantText);
-        pending.Add((made++, outer));
+        pending.Add((made++, outer, url));
         return outer;
     }
 
@@ -85,7 +90,7 @@ public sealed class WebSession
     {
         for (int i = 0; i < pending.Count; i++)
         {
-            var (number, outer) = pending[i];
+            var (number, outer, _) = pending[i];
             // Cancelled by the game: the same happens in a re-play, so nothing is kept.
             if (outer.IsDone) { pending.RemoveAt(i--); continue; }
             if (outer.Inner?.Reply is not { } reply) continue;
@@ -117,6 +122,7 @@ public sealed class WebSession
                 Divergence = $"web reply {nextReply} answers request {kept.Request} as {(kept.Picture ? "a picture" : "text")}, the game asked otherwise";
                 return;
             }
+            answered.Add(pending[at].Url);
             pending.RemoveAt(at);
             nextReply++;
             outer.Deliver(ReplyOf(kept));

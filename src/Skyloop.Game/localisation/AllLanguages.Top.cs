@@ -37,6 +37,14 @@ public static partial class AllLanguages
     public static readonly IReadOnlyList<string> topTopWorld = Row(
         "WORLD", "МИР", "MONDE", "WELT", "MUNDO", "MUNDO", "العالم", "世界", "세계", "世界", "THẾ GIỚI");
 
+    /// <summary>Under the world list: its scores are the ones the server computed from each run's record.</summary>
+    public static readonly IReadOnlyList<string> topVerified = Row(
+        "Verified: the server replayed every run listed", "Проверено: сервер повторил каждый забег",
+        "Vérifié : le serveur a rejoué chaque course", "Geprüft: Der Server hat jeden Lauf nachgespielt",
+        "Verificado: el servidor repitió cada carrera", "Verificado: o servidor repetiu cada corrida",
+        "موثّق: أعاد الخادم تشغيل كل جولة", "検証済み：サーバーが各ランを再生しました", "검증됨: 서버가 모든 달리기를 다시 재생했습니다",
+        "已验证：服务器重放了每一局", "Đã xác minh: máy chủ đã chạy lại từng lượt");
+
     /// <summary>Ranking tab: online races.</summary>
     public static readonly IReadOnlyList<string> topTopMultiplayer = Row(
         "ONLINE", "ОНЛАЙН", "EN LIGNE", "ONLINE", "EN LÍNEA", "ONLINE", "أونلاين", "オンライン", "온라인", "在线", "TRỰC TUYẾN");

@@ -72,7 +72,11 @@ public static class AchievementLayout
         var social = new List<UiButton>();
         page.parentListFriend = FriendsPanel(area, page, avatars, social);
         (page.parentListCountry, page.panelTopCountry, page.panelLoadingB, page.textLoadingB) = ListPanel(area, "ParentListCountry", avatars);
-        (page.parentListWorld, page.panelTopWorld, page.panelLoadingC, page.textLoadingC) = ListPanel(area, "ParentListWorld", avatars);
+        (page.parentListWorld, page.panelTopWorld, page.panelLoadingC, page.textLoadingC) = ListPanel(area, "ParentListWorld", avatars, verified: true);
+        // The world list is the verified one: a line under it says so.
+        page.textVerified = TextAt(page.parentListWorld.GetComponent<UiRect>()!, "TextVerified", "", 20f, Bottom, new Vector2(0, -4),
+            new Vector2(804, 28), UiAlign.Center, Muted);
+        page.textVerified.OutlineWidth = 0f;
         (page.parentListMultiplayer, page.panelTopMultiplayer, page.panelLoadingD, page.textLoadingD) = ListPanel(area, "ParentListMultiplayer", avatars);
         page.SelectTab(page.parentListWorld, page.tabWorld);
 
@@ -132,11 +136,15 @@ public static class AchievementLayout
         return panel.GameObject;
     }
 
-    private static (GameObject Panel, RankingList List, GameObject Loading, TextLoading Text) ListPanel(UiRect area, string name, AvatarLoader? avatars)
+    // A verified list leaves room for its line at the bottom.
+    private static (GameObject Panel, RankingList List, GameObject Loading, TextLoading Text) ListPanel(UiRect area, string name, AvatarLoader? avatars,
+        bool verified = false)
     {
         var panel = Ui.Rect(area, name, Center, Vector2.Zero, Vector2.Zero);
         panel.Stretch();
-        var list = RankingList.Build(panel, "List", Center, Vector2.Zero, new Vector2(804, 468), avatars);
+        var list = verified
+            ? RankingList.Build(panel, "List", Center, new Vector2(0, -18), new Vector2(804, 432), avatars)
+            : RankingList.Build(panel, "List", Center, Vector2.Zero, new Vector2(804, 468), avatars);
         var (loading, text) = Loading(panel);
         list.loadingText = loading;
         return (panel.GameObject, list, loading, text);

@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Skyloop.Contracts;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.Input;
 using Skyloop.Engine.Maths;
+using Skyloop.Engine.Timing;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Scenes.Models;
@@ -37,6 +40,8 @@ public sealed partial class PageAchievement : Component, IPageStart
     /// <summary>The ranking service stored this visit's report.</summary>
     public bool statusPost;
     public UiLabel? textPlay, textHome, textShop, textScore, textCoins, textTopFriend, textTopCountry, textTopWorld, textTopMultiplayer;
+    /// <summary>The line under the world list saying its scores are verified.</summary>
+    public UiLabel? textVerified;
     public TextLoading? textLoadingA, textLoadingB, textLoadingC, textLoadingD;
     /// <summary>Tab buttons, in the order of the panels.</summary>
     public UiImage? tabFriend, tabCountry, tabWorld, tabMultiplayer;
@@ -56,7 +61,13 @@ public sealed partial class PageAchievement : Component, IPageStart
     /// <summary>Seconds the "no video" caption stays on the button.</summary>
     public const float NoVideoSeconds = 1.6f;
 
+    /// <summary>Times the verified list is asked for while it does not hold the run just played, and the seconds between.</summary>
+    public const int VerifiedAsks = 10;
+    public const float VerifiedAskSeconds = 2f;
+
     private readonly RewardOnce reward = new();
+    private long verifiedScore = -1;
+    private float autoHomeWaited;
     private bool offerOpen;
     private int visit;
 
@@ -74,6 +85,8 @@ public sealed partial class PageAchievement : Component, IPageStart
         reward.Cancel();
         bool fromRun = Modules.showScorePlay;
         double score = fromRun ? Modules.scorePlayer : Modules.totalScore;
+        verifiedScore = fromRun ? Rounding.ToInt(score) : -1;
+        VerifiedPending = true;
         int coins = fromRun ? Modules.coinPlayer : Modules.totalCoin;
         offerOpen = fromRun;
         if (doubleCoin is not null) doubleCoin.Interactable = fromRun;
@@ -107,7 +120,22 @@ public sealed partial class PageAchievement : Component, IPageStart
             }));
         }
         PostScoreWorld();
-        if (autoHomeDelay > 0f) Invoke(nameof(ButtonGoHomeClick), autoHomeDelay, ButtonGoHomeClick);
+        // The verified list does not wait for the report: it lists what the server computed from run records.
+        if (panelTopWorld is not null && holder is { ActiveSelf: true }) StartCoroutine(LoadVerified(visit));
+        else VerifiedPending = false;
+        autoHomeWaited = 0f;
+        if (autoHomeDelay > 0f) Invoke(nameof(AutoHome), autoHomeDelay, AutoHome);
+    }
+
+    // The built-in player looks at the page until the world list has its run (or the page stopped asking).
+    private void AutoHome()
+    {
+        if (VerifiedPending && autoHomeWaited < VerifiedAsks * VerifiedAskSeconds)
+        {
+            autoHomeWaited += 0.5f;
+            Invoke(nameof(AutoHome), 0.5f, AutoHome);
+        }
+        else ButtonGoHomeClick();
     }
 
     public void ChangeAllLanguage()
@@ -122,6 +150,7 @@ public sealed partial class PageAchievement : Component, IPageStart
         Set(textTopCountry, AllLanguages.topTopCountry);
         Set(textTopWorld, AllLanguages.topTopWorld);
         Set(textTopMultiplayer, AllLanguages.topTopMultiplayer);
+        Set(textVerified, AllLanguages.topVerified);
     }
 
     // ---- Double coins ----
@@ -183,7 +212,7 @@ public sealed partial class PageAchievement : Component, IPageStart
 
     // ---- Rankings ----
 
-    /// <summary>Once the report is stored, asks for the world, country and online lists; until then looks again every second.</summary>
+    /// <summary>Once the report is stored, asks for the country and online lists; until then looks again every second.</summary>
     public void PostScoreWorld()
     {
         if (!statusPost)
@@ -192,7 +221,6 @@ public sealed partial class PageAchievement : Component, IPageStart
             return;
         }
         if (holder is not { ActiveSelf: true }) return;
-        if (panelTopWorld is not null) StartCoroutine(panelTopWorld.Load(Modules.linkGet, RankingForms.List()));
         if (panelTopCountry is not null) StartCoroutine(panelTopCountry.Load(Modules.linkGetCountry, RankingForms.CountryList(GetCountryPlayer.LoadCode())));
         if (panelTopMultiplayer is not null) StartCoroutine(panelTopMultiplayer.Load(Modules.linkGetDataMultiplayer, RankingForms.List()));
     }
@@ -206,6 +234,31 @@ public sealed partial class PageAchievement : Component, IPageStart
     public void ButtonTopCountryClick() => ShowTab(parentListCountry, tabCountry);
     public void ButtonTopWorldClick() => ShowTab(parentListWorld, tabWorld);
     public void ButtonTopMultiplayerClick() => ShowTab(parentListMultiplayer, tabMultiplayer);
+
+    /// <summary>The world list is still being asked for on this visit.</summary>
+    public bool VerifiedPending { get; private set; }
+
+    // The world tab lists verified runs: the server plays a run's record again before its row counts, so after a run
+    // the list is asked for again every few seconds until it shows that run's score.
+    private IEnumerator LoadVerified(int forVisit)
+    {
+        var pause = new WaitForSeconds(VerifiedAskSeconds);
+        for (int ask = 0; ; ask++)
+        {
+            using (var request = WebWait.Post(Modules.linkGetVerified, RankingForms.List()))
+            {
+                yield return WebWait.For(request);
+                if (forVisit != visit) yield break;
+                string? reply = WebWait.ReplyOf(request);
+                if (reply is not null) panelTopWorld!.Fill(reply);
+                // A server that does not answer verifies nothing either: no use asking again.
+                if (reply is null || verifiedScore < 0 || ask + 1 >= VerifiedAsks || RankingRow.ParseList(reply).Exists(r => r.Score == verifiedScore)) break;
+            }
+            yield return pause;
+            if (forVisit != visit || holder is not { ActiveSelf: true }) yield break;
+        }
+        VerifiedPending = false;
+    }
 
     /// <summary>The tab shown now.</summary>
     public GameObject? ShownTab { get; private set; }

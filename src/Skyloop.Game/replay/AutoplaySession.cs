@@ -13,25 +13,33 @@ public static class AutoplaySession
     /// <summary>
     /// The record of the first run, and the game's state on its last frame; null when no run ended within
     /// <paramref name="maxFrames"/>. With <paramref name="untilRunEnds"/> false the session plays all its frames and the
-    /// record holds them all (for timing re-plays of a given length; it claims the run in progress).
+    /// record holds them all (for timing re-plays of a given length; it claims the run in progress). With
+    /// <paramref name="server"/> the session talks to that server and keeps its replies; frames wait a little for the
+    /// day's mission to arrive, as a person's would.
     /// </summary>
     public static (RunRecord Record, string State)? Record(int seed, TrackContent content, int maxFrames, bool lapses = true,
-        bool untilRunEnds = true)
+        bool untilRunEnds = true, string? server = null)
     {
         return RunReplay.Alone(folder =>
         {
             long clock = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Local).Ticks;
             var world = RunReplay.Setup(folder, seed, clock, "en", [], null);
-            var header = new RunRecord
-            {
-                GameVersion = RunRecord.CurrentVersion, Seed = seed, SystemLanguage = "en", ClockTicks = clock, BuiltInMenu = true,
-                StartingState = StartingValues.Capture(), RunNumber = 1, ClaimedScore = 0, ClaimedCoins = 0, Frames = [],
-            };
             (RunRecord, string)? ended = null;
-            var recorder = new RunRecorder(world, header) { RunEnded = r => ended ??= (r, StateFingerprint.Of(typeof(Modules))) };
-            MainGameScene.Install(world, content, new GameStartOptions(Autoplay: true, AutoplayLapses: lapses) { ServerAddress = RunReplay.NoServer });
-            for (int i = 0; i < maxFrames && (ended is null || !untilRunEnds); i++) world.Step(1f / 60f);
-            return untilRunEnds ? ended : (recorder.Current(), StateFingerprint.Of(typeof(Modules)));
+            using var session = new RunSession(seed, clock, null, builtInMenu: true)
+            {
+                RunEnded = r => ended ??= (r, StateFingerprint.Of(typeof(Modules))), Submit = false,
+            };
+            MainGameScene.Install(world, content, new GameStartOptions(Autoplay: true, AutoplayLapses: lapses)
+            {
+                ServerAddress = server ?? RunReplay.NoServer, Gear = RunReplay.FoundGear.Value, Session = session,
+            });
+            var wait = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < maxFrames && (ended is null || !untilRunEnds); i++)
+            {
+                world.Step(1f / 60f);
+                if (server is not null && Modules.dataMissionsNew.Length == 0 && wait.Elapsed.TotalSeconds < 20) Thread.Sleep(1);
+            }
+            return untilRunEnds ? ended : (session.Recorder!.Current(), StateFingerprint.Of(typeof(Modules)));
         });
     }
 }

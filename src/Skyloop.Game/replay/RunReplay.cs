@@ -3,6 +3,7 @@ using Skyloop.Engine.Core;
 using Skyloop.Engine.Device;
 using Skyloop.Engine.Storage;
 using Skyloop.Game.Platform;
+using Skyloop.Game.Progression.Content;
 using Skyloop.Game.Scenes;
 using Skyloop.Game.State;
 using Skyloop.Game.Track;
@@ -23,15 +24,24 @@ public static class RunReplay
     /// <summary>The device id of every re-play: the run never reads it, and a fixed one keeps the store's key fixed.</summary>
     private const string ReplayDevice = "replay0000000000";
 
-    /// <summary>Plays <paramref name="record"/>; never throws for a bad record, it says why in the result.</summary>
-    public static ReplayResult Play(RunRecord record, TrackContent content, TimeSpan wallLimit)
+    /// <summary>The characters, boards and jetpacks of the repository's content folder, as the program loads them.</summary>
+    internal static readonly Lazy<GearContent> FoundGear = new(() => GearContentLoader.Load(TrackContentLoader.FindContentFolder()));
+
+    /// <summary>
+    /// Plays <paramref name="record"/> with the track <paramref name="content"/> and the <paramref name="gear"/> the
+    /// program loaded (the found content folder's when null); never throws for a bad record, it says why in the result.
+    /// </summary>
+    public static ReplayResult Play(RunRecord record, TrackContent content, TimeSpan wallLimit, GearContent? gear = null)
     {
         if (record.GameVersion != RunRecord.CurrentVersion)
             return new ReplayResult(false, $"version: recorded with {record.GameVersion}, this build is {RunRecord.CurrentVersion}", 0, 0, 0, 0, 0);
-        return Alone(folder => PlayIn(folder, record, content, wallLimit));
+        return Alone(folder => PlayIn(folder, record, content, gear ?? FoundGear.Value, wallLimit));
     }
 
-    private static ReplayResult PlayIn(string folder, RunRecord record, TrackContent content, TimeSpan wallLimit)
+    // The models of each track, made at its first re-play: they are plain data that nothing in a run changes.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TrackContent, Scenes.Visuals.VisualLibrary> Models = new();
+
+    private static ReplayResult PlayIn(string folder, RunRecord record, TrackContent content, GearContent gear, TimeSpan wallLimit)
     {
         var world = Setup(folder, record.Seed, record.ClockTicks, record.SystemLanguage, record.StartingState, record.Frames.Count > 0 ? record.Frames[0] : null);
         // The recorded replies, at their frames, are all the web a re-play hears.
@@ -40,6 +50,8 @@ public static class RunReplay
         {
             ServerAddress = NoServer,
             AutoplaySteers = false,
+            Gear = gear,
+            Visuals = Models.GetValue(content, static _ => new Scenes.Visuals.VisualLibrary()),
         });
 
         var input = new RecordedInput(record.Frames);
@@ -75,7 +87,8 @@ public static class RunReplay
             world.Screen.Height = f.Height;
         }
         File.WriteAllText(Path.Combine(folder, DeviceInfo.IdFileName), ReplayDevice + "\n");
-        var store = new PreferenceStore(folder, static _ => { });
+        // The session's saves are thrown away with it: nothing goes to the disk.
+        var store = PreferenceStore.OpenInMemory(folder);
         GameServices.Store = store;
         GameServices.Device = new DeviceInfo(folder, store, name => name == "LANG" ? systemLanguage : null,
             SessionClock(clockTicks, world), static _ => { });
@@ -114,7 +127,7 @@ public static class RunReplay
 
     private static ReplayResult Result(bool finished, string? refusal, RecordedInput input, GameWorld world) =>
         new(finished, refusal, Rounding.ToInt(Modules.scorePlayer), Modules.coinPlayer, input.Frame, world.Time.TimeAsDouble,
-            Modules.countRunsEnded) { State = StateFingerprint.Of(typeof(Modules)) };
+            Modules.countRunsEnded) { State = StateFingerprint.Of(typeof(Modules)), AnsweredUrls = world.Web.AnsweredUrls.ToArray() };
 
     // What a scene build leaves in process-wide fields; a re-play starts from none of it.
     private static void ResetStatics()

@@ -29,6 +29,18 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// <summary>Frames per second the game asks of the window; 0 for uncapped (bench figures).</summary>
     public int FrameRate { get; init; } = 60;
 
+    /// <summary>
+    /// The recorded session: kept from the first frame, each ended run's record handed to the game's server. Every played
+    /// session has one; a re-play has none.
+    /// </summary>
+    public Replay.RunSession? Session { get; init; }
+
+    /// <summary>
+    /// The meshes and materials the track's models are built from; a new library when null. Whoever builds the same
+    /// track many times (the server's re-plays) keeps one, so the models are made once.
+    /// </summary>
+    public Visuals.VisualLibrary? Visuals { get; init; }
+
     /// <summary>The shop's authored prices and limits, loaded by the program before the window opens.</summary>
     public Progression.ShopContent? Shop { get; init; }
 }

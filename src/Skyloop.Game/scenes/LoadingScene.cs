@@ -31,7 +31,7 @@ public static class LoadingScene
         new GameObject(world, "GetCountryPlayer").AddComponent<GetCountryPlayer>();
 
         // One visual library for every template, so copies share meshes and materials.
-        var visuals = new SegmentVisuals();
+        var visuals = new SegmentVisuals(options.Visuals);
         SegmentTemplateBuilder.Decorate = visuals.Decorate;
         var characters = options.Gear is { } gear
             ? CharacterTemplates.Build(world, gear.Characters, gear.Boards, gear.Jetpacks)

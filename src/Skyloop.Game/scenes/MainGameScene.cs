@@ -29,6 +29,8 @@ public static class MainGameScene
     public static void Install(GameWorld world, TrackContent content, GameStartOptions options)
     {
         if (options.ServerAddress is { } server) Modules.SetServerAddress(server);
+        // Before the start-up load: the record starts from the saved progress as the session found it.
+        options.Session?.Begin(world);
         world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, content, options));
         world.RegisterScene(Name, w => Build(w, content, options));
         world.LoadSceneNow(LoadingScene.Name);

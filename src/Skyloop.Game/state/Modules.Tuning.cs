@@ -81,12 +81,16 @@ public static partial class Modules
 
     private const string PathPost = ServicePaths.Report, PathGet = ServicePaths.World, PathGetCountry = ServicePaths.Country,
         PathGetMultiplayer = ServicePaths.Online, PathMissions = ServicePaths.Missions, PathChallenge = ServicePaths.Challenge,
-        PathIcon = "/icon.png", PathChange = "/ChangeLink.php", PathPrivacy = "/privacy";
+        PathVerify = ServicePaths.Verified, PathGetVerified = ServicePaths.VerifiedWorld, PathIcon = "/icon.png", PathChange = "/ChangeLink.php", PathPrivacy = "/privacy";
 
     public static string linkPost = DefaultServerAddress + PathPost;
     public static string linkGet = DefaultServerAddress + PathGet;
     public static string linkGetCountry = DefaultServerAddress + PathGetCountry;
     public static string linkGetDataMultiplayer = DefaultServerAddress + PathGetMultiplayer;
+    /// <summary>Where a run record goes to be played again; its score then joins the verified list.</summary>
+    public static string linkVerify = DefaultServerAddress + PathVerify;
+    /// <summary>The verified list: scores the server computed from run records. The results page's world tab shows it.</summary>
+    public static string linkGetVerified = DefaultServerAddress + PathGetVerified;
     public static string linkGetMissions = DefaultServerAddress + PathMissions;
     public static string linkGetChallenge = DefaultServerAddress + PathChallenge;
     /// <summary>Poll period (s) of a pending web reply.</summary>
@@ -111,6 +115,8 @@ public static partial class Modules
         linkGet = b + PathGet;
         linkGetCountry = b + PathGetCountry;
         linkGetDataMultiplayer = b + PathGetMultiplayer;
+        linkVerify = b + PathVerify;
+        linkGetVerified = b + PathGetVerified;
         linkGetMissions = b + PathMissions;
         linkGetChallenge = b + PathChallenge;
         linkIconGame = b + PathIcon;

@@ -85,6 +85,7 @@ public static class ServerHost
         builder.Services.AddSingleton<DailyEndpoints>();
         builder.Services.AddSingleton<Verified.ReplayQueue>();
         builder.Services.AddSingleton<Verified.VerifyCounts>();
+        builder.Services.AddSingleton<Verified.DailyReplyCheck>();
         builder.Services.AddSingleton<Verified.VerifiedEndpoints>();
         builder.Services.AddRateLimiter(r =>
         {

@@ -32,9 +32,12 @@ public sealed class ServerOptions
     /// <summary>Run records waiting to be played again; beyond it a record is refused as busy (503).</summary>
     public int ReplayQueueLength { get; set; } = 8;
 
+    /// <summary>Threads playing records at once, each with a copy of the game of its own.</summary>
+    public int ReplayWorkers { get; set; } = 1;
+
     /// <summary>
-    /// Plays a record again; null plays it in this process. A server inside the game's own process must not share the
-    /// running game's state, so the game hands one that plays in a child process.
+    /// Plays a record again; null plays it in a copy of the game loaded apart from the host's (see
+    /// <see cref="Verified.IsolatedGame"/>), so a server inside the game's own process never touches the running game.
     /// </summary>
     public Func<Game.Replay.RunRecord, TimeSpan, Game.Replay.ReplayResult>? Replayer { get; set; }
 
@@ -56,6 +59,7 @@ public sealed class ServerOptions
         o.QuietLogs = c.GetValue("Skyloop:QuietLogs", o.QuietLogs);
         o.ReplayTimeLimit = TimeSpan.FromSeconds(Math.Clamp(c.GetValue("Skyloop:ReplaySeconds", o.ReplayTimeLimit.TotalSeconds), 0.1, 600));
         o.ReplayQueueLength = Math.Clamp(c.GetValue("Skyloop:ReplayQueueLength", o.ReplayQueueLength), 1, 1000);
+        o.ReplayWorkers = Math.Clamp(c.GetValue("Skyloop:ReplayWorkers", o.ReplayWorkers), 1, 64);
         return o;
     }
 

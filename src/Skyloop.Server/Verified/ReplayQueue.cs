@@ -6,30 +6,28 @@ using Skyloop.Server.Hosting;
 namespace Skyloop.Server.Verified;
 
 /// <summary>
-/// Plays run records again one at a time on a thread of its own, so a flood of records waits in a short queue (and
-/// beyond it is refused) while the request threads stay free for the other services.
+/// Plays run records again on worker threads of its own, each keeping a warm copy of the game for every record it
+/// plays, so a flood of records waits in a short queue (and beyond it is refused) while the request threads stay
+/// free for the other services.
 /// </summary>
 public sealed class ReplayQueue : IDisposable
 {
     private readonly Channel<(RunRecord Record, TaskCompletionSource<ReplayResult> Done)> jobs;
-    private readonly Func<RunRecord, TimeSpan, ReplayResult> replay;
-    private readonly TimeSpan limit;
-    private readonly Thread worker;
+    private readonly ServerOptions options;
+    private readonly Thread[] workers;
 
     public ReplayQueue(ServerOptions options)
     {
-        limit = options.ReplayTimeLimit;
+        this.options = options;
         jobs = Channel.CreateBounded<(RunRecord, TaskCompletionSource<ReplayResult>)>(
-            new BoundedChannelOptions(Math.Max(1, options.ReplayQueueLength)) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
-        if (options.Replayer is { } given) replay = given;
-        else
+            new BoundedChannelOptions(Math.Max(1, options.ReplayQueueLength)) { SingleReader = options.ReplayWorkers <= 1, FullMode = BoundedChannelFullMode.Wait });
+        workers = new Thread[Math.Max(1, options.ReplayWorkers)];
+        for (int i = 0; i < workers.Length; i++)
         {
-            // The track is read at the first record, not at start: a server that never verifies never needs it.
-            var content = new Lazy<TrackContent>(() => TrackContentLoader.Load(options.ContentFolder ?? TrackContentLoader.FindContentFolder()));
-            replay = (record, wall) => RunReplay.Play(record, content.Value, wall);
+            int n = i;
+            workers[i] = new Thread(() => Work(n)) { IsBackground = true, Name = "run re-play " + n, Priority = ThreadPriority.BelowNormal };
+            workers[i].Start();
         }
-        worker = new Thread(Work) { IsBackground = true, Name = "run re-play", Priority = ThreadPriority.BelowNormal };
-        worker.Start();
     }
 
     /// <summary>The re-play's result, or null at once when the queue is full.</summary>
@@ -39,15 +37,22 @@ public sealed class ReplayQueue : IDisposable
         return jobs.Writer.TryWrite((record, done)) ? done.Task : null;
     }
 
-    private void Work()
+    private void Work(int n)
     {
+        Func<RunRecord, TimeSpan, ReplayResult>? replay = options.Replayer;
         var reader = jobs.Reader;
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             while (reader.TryRead(out var job))
             {
                 try
                 {
-                    job.Done.SetResult(replay(job.Record, limit));
+                    // The copy is loaded at the first record, not at start: a server that never verifies never needs it.
+                    if (replay is null)
+                    {
+                        var copy = new IsolatedGame(options.ContentFolder ?? TrackContentLoader.FindContentFolder(), n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                        replay = copy.Play;
+                    }
+                    job.Done.SetResult(replay(job.Record, options.ReplayTimeLimit));
                 }
                 catch (Exception e)
                 {
@@ -60,6 +65,6 @@ public sealed class ReplayQueue : IDisposable
     public void Dispose()
     {
         jobs.Writer.TryComplete();
-        worker.Join(TimeSpan.FromSeconds(30));
+        foreach (var w in workers) w.Join(TimeSpan.FromSeconds(30));
     }
 }

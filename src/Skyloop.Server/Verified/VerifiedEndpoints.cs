@@ -18,7 +18,7 @@ namespace Skyloop.Server.Verified;
 /// the game computed (never the one claimed) joins the verified list. Every refusal says why and is counted.
 /// </summary>
 public sealed class VerifiedEndpoints(IRankingStore store, Social.ProfileGuard guard, ReplayQueue queue, VerifyCounts counts, ServerOptions options,
-    ILogger<VerifiedEndpoints> log)
+    DailyReplyCheck daily, ILogger<VerifiedEndpoints> log)
 {
     /// <summary>Largest verification post: a record of the largest size in base64, form-encoded, and the player's fields.</summary>
     public const int MaxBodyBytes = RunRecord.MaxBytes * 2;
@@ -110,6 +110,8 @@ public sealed class VerifiedEndpoints(IRankingStore store, Social.ProfileGuard g
             log.LogWarning(e, "A run record failed to play again");
             return Refuse("failed", StatusCodes.Status422UnprocessableEntity, "replay: the game could not play the record");
         }
+        // Checked as far as the re-play got: a forged mission may well change the run too.
+        if (daily.Check(record, result) is { } forged) return Refuse("daily", StatusCodes.Status422UnprocessableEntity, "replay: " + forged);
         if (!result.Finished)
         {
             bool slow = result.Refusal?.StartsWith("over the time limit", StringComparison.Ordinal) == true;

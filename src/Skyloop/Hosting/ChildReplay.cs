@@ -5,8 +5,9 @@ using Skyloop.Game.Replay;
 namespace Skyloop.Hosting;
 
 /// <summary>
-/// Plays a record again in a child copy of this program (--replay-run), for the server the game runs inside its own
-/// process: the game's state is process-wide, and a re-play beside the running game would reset the player's run.
+/// Plays a record again in a child copy of this program (--replay-run): another process altogether, a replayer a
+/// server can be handed (<c>ServerOptions.Replayer</c>) where a record must not even share the process. The game's
+/// own server plays records in copies of the game loaded apart inside its process instead, which start far faster.
 /// </summary>
 public static class ChildReplay
 {

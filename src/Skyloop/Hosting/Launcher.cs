@@ -57,6 +57,7 @@ public static class Launcher
 
     private static int Open(ProgramOptions o, GameWorld world, StartupTimeline timeline, Task<StartContent> loaded)
     {
+        // Ends before the server does: a run that ended just before quitting is still handed to it.
         using var recording = InstallServices(world, o);
         var script = GameHost.LoadScript(o);
         timeline.Mark("progress read");
@@ -65,7 +66,7 @@ public static class Launcher
             var c = loaded.GetAwaiter().GetResult();
             timeline.Mark("content");
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline);
+            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, recording?.Session);
         }
 
         RaylibBackend opened;
@@ -94,12 +95,12 @@ public static class Launcher
         var content = loaded.GetAwaiter().GetResult();
         timeline.Mark("content");
         return RunLoop(o, world, new ScriptedWindow(window, script, o.FixedDt ? 1f / 60f : null), content.Track, content.Gear, content.Shop,
-            content.Sounds, fonts, timeline, window);
+            content.Sounds, fonts, timeline, recording?.Session, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,
         Game.Progression.ShopContent shop,
-        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, StartupTimeline timeline, RaylibBackend? window = null)
+        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, StartupTimeline timeline, Game.Replay.RunSession? session, RaylibBackend? window = null)
     {
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
@@ -110,6 +111,7 @@ public static class Launcher
             Shop = shop,
             // A player's start replaces the reminder; headless runs (tests, benches) leave it alone.
             Reminders = o.Headless ? null : new SystemdNotifications(new ProcessCommandRunner()),
+            Session = session,
         });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
@@ -205,6 +207,6 @@ public static class Launcher
         GameServices.OpenSavedProgress(folder, clock: record ? Game.Replay.RunReplay.SessionClock(start, world) : null);
         GameServices.Random = new GameRandom(seed);
         GameServices.GameSeconds = () => world.Time.TimeAsDouble;
-        return record ? RunRecording.Start(o, world, seed, start) : null;
+        return record ? RunRecording.Start(o, seed, start) : null;
     }
 }

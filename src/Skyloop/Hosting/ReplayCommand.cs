@@ -31,8 +31,8 @@ public static class ReplayCommand
             Console.Error.WriteLine($"{o.ReplayRunPath}: refused: {e.Message}");
             return 1;
         }
-        var content = TrackContentLoader.Load(o.ContentFolder ?? TrackContentLoader.FindContentFolder());
-        var result = RunReplay.Play(record, content, WallLimit);
+        string folder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
+        var result = RunReplay.Play(record, TrackContentLoader.Load(folder), WallLimit, Game.Progression.Content.GearContentLoader.Load(folder));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"score {result.Score} coins {result.Coins} frames {result.Frames}"));
         if (!result.Finished)

@@ -22,8 +22,6 @@ public static class ServerStarter
         if (o.ServerGiven) return null;
         // The environment may point the embedded server at PostgreSQL (ConnectionStrings__Postgres) like a stand-alone one.
         var options = ServerOptions.FromConfiguration(new ConfigurationBuilder().AddEnvironmentVariables().Build());
-        // This process runs the game: records are played again in a child copy, never beside the player's run.
-        options.Replayer = ChildReplay.Play;
         return StartIfNoneAnswers(o.Server, options, log);
     }
 

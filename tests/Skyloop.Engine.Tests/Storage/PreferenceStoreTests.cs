@@ -50,6 +50,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_in_memory_ignores_the_folder_and_never_writes_it()
+    {
+        var saved = Open();
+        saved.SetInt("coins", 5);
+        saved.Flush();
+        var files = Directory.GetFiles(_dir.Path).Select(File.ReadAllText).ToList();
+
+        var store = PreferenceStore.OpenInMemory(_dir.Path);
+        Assert.False(store.HasKey("coins"));
+        store.SetInt("coins", 9);
+        Assert.True(store.Flush());
+
+        Assert.Equal(9, store.GetInt("coins"));
+        Assert.Equal(files, Directory.GetFiles(_dir.Path).Select(File.ReadAllText));
+        Assert.Equal(5, Open().GetInt("coins"));
+    }
+
+    [Fact]
     public void Last_write_decides_the_type_of_a_key()
     {
         var store = Open();

@@ -28,14 +28,23 @@ public sealed class LifecycleWorld : IDisposable
     /// <param name="content">The whole track content, instead of the repeated plain segment.</param>
     /// <param name="reminders">Where the start's reminder goes; none is scheduled when null.</param>
     /// <param name="lapses">Whether the built-in player has a person's lapses of attention (runs that end).</param>
+    /// <param name="session">
+    /// A recorded session, as every played session of the program is: the clock runs on from its start with game time,
+    /// and each ended run's record goes to <paramref name="server"/>. The seed must be <see cref="StateFixture.Seed"/>.
+    /// </param>
     public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Platform.IAdNetwork? adHost = null,
         Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
-        TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null, bool lapses = true)
+        TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null, bool lapses = true,
+        Skyloop.Game.Replay.RunSession? session = null)
     {
         ResetStatics();
         World = new GameWorld();
+        if (session is not null) state.Clock = Skyloop.Game.Replay.RunReplay.SessionClock(session.ClockTicks, World);
         content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AutoplayLapses: lapses, AdHost: adHost, Browser: browser) { ServerAddress = server, Gear = RealGear.Value, Reminders = reminders });
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AutoplayLapses: lapses, AdHost: adHost, Browser: browser)
+        {
+            ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Session = session,
+        });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;

@@ -49,6 +49,7 @@ public class WebReplyReplayTests
             MainGameScene.Install(world, content: Content.Value, new GameStartOptions(Autoplay: true, AutoplayLapses: true)
             {
                 ServerAddress = responder.Address,
+                Gear = Lifecycle.LifecycleWorld.RealGear.Value,
             });
             // The responder answers on its own threads: frames wait a little until the mission is taken up.
             var wait = Stopwatch.StartNew();

@@ -2,8 +2,8 @@ using System.Collections;
 using Skyloop.Contracts;
 using Skyloop.Game.Services;
 using Skyloop.Game.State;
+using Skyloop.Game.Tests.Social;
 using Skyloop.Game.Tests.State;
-using Skyloop.Server.Hosting;
 
 namespace Skyloop.Game.Tests.Services;
 
@@ -13,28 +13,17 @@ public sealed class SharedRankingTests
     [Fact]
     public async Task Two_devices_reporting_to_the_real_server_see_each_other_in_the_world_list()
     {
-        string folder = Directory.CreateTempSubdirectory("skyloop-shared-ranking-").FullName;
-        try
-        {
-            await using var server = await ServerHost.StartAsync("http://127.0.0.1:0",
-                new ServerOptions { SqlitePath = Path.Combine(folder, "server.db"), QuietLogs = true });
+        await using var server = await LoopbackServer.StartAsync();
 
-            // Step: Ann's game returns to the menu and reports her best; then Ben's does, and reads the world list.
-            Play(server.Url, StateFixture.DeviceIdA, "Ann", 3000f);
-            var seenByBen = Play(server.Url, StateFixture.DeviceIdB, "Ben", 5000f);
-            // Step: Ann's game starts again and reads the world list.
-            var seenByAnn = Play(server.Url, StateFixture.DeviceIdA, "Ann", 3000f);
+        // Step: Ann's game returns to the menu and reports her best; then Ben's does, and reads the world list.
+        Play(server.Url, StateFixture.DeviceIdA, "Ann", 3000f);
+        var seenByBen = Play(server.Url, StateFixture.DeviceIdB, "Ben", 5000f);
+        // Step: Ann's game starts again and reads the world list.
+        var seenByAnn = Play(server.Url, StateFixture.DeviceIdA, "Ann", 3000f);
 
-            Assert.Contains(("Ann", "3000"), seenByBen);
-            Assert.Contains(("Ben", "5000"), seenByAnn);
-            Assert.Equal([("Ben", "5000"), ("Ann", "3000")], seenByAnn);
-            await server.DisposeAsync();
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Contains(("Ann", "3000"), seenByBen);
+        Assert.Contains(("Ben", "5000"), seenByAnn);
+        Assert.Equal([("Ben", "5000"), ("Ann", "3000")], seenByAnn);
     }
 
     // One start of the game on a device: the menu's report, then the world list in the ranking list widget.

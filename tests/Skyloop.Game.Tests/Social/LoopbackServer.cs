@@ -16,11 +16,13 @@ public sealed class LoopbackServer : IAsyncDisposable
     public RunningServer Server { get; }
     public string Url => Server.Url;
 
-    public static async Task<LoopbackServer> StartAsync()
+    /// <param name="change">Changes to the server's options before it starts.</param>
+    public static async Task<LoopbackServer> StartAsync(Action<ServerOptions>? change = null)
     {
         string folder = Directory.CreateTempSubdirectory("skyloop-social-").FullName;
-        var server = await ServerHost.StartAsync("http://127.0.0.1:0",
-            new ServerOptions { SqlitePath = Path.Combine(folder, "server.db"), QuietLogs = true, RequestsPerSecond = 100_000, RequestBurst = 100_000 });
+        var options = new ServerOptions { SqlitePath = Path.Combine(folder, "server.db"), QuietLogs = true, RequestsPerSecond = 100_000, RequestBurst = 100_000 };
+        change?.Invoke(options);
+        var server = await ServerHost.StartAsync("http://127.0.0.1:0", options);
         return new LoopbackServer(folder, server);
     }
 

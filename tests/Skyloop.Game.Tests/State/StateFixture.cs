@@ -13,7 +13,13 @@ public sealed class StateFixture : IDisposable
 
     private readonly List<string> folders = [];
 
+    /// <summary>The seed of the game's random numbers.</summary>
+    public const int Seed = 7;
+
     public DateTime Now { get; set; } = new(2024, 12, 19, 10, 30, 0, DateTimeKind.Local);
+
+    /// <summary>A clock that runs by itself (a recorded session's); <see cref="Now"/> when null.</summary>
+    public Func<DateTime>? Clock { get; set; }
     public string Language { get; set; } = "C";
     public double GameSeconds { get; set; }
     public string Folder { get; }
@@ -22,7 +28,7 @@ public sealed class StateFixture : IDisposable
     {
         Folder = NewFolder();
         UseFolder(Folder, DeviceIdA);
-        GameServices.Random = new GameRandom(7);
+        GameServices.Random = new GameRandom(Seed);
         GameServices.GameSeconds = () => GameSeconds;
         GameServices.SoundPlayerOf = null;
         Modules.ResetToDefaults();
@@ -43,7 +49,7 @@ public sealed class StateFixture : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, DeviceInfo.IdFileName), deviceId + "\n");
         GameServices.Store = new PreferenceStore(folder, _ => { });
-        GameServices.Device = new DeviceInfo(folder, name => name == "LANG" ? Language : null, () => Now, _ => { });
+        GameServices.Device = new DeviceInfo(folder, name => name == "LANG" ? Language : null, () => Clock?.Invoke() ?? Now, _ => { });
     }
 
     /// <summary>A new process start on the same folder: a reloaded store, defaults, then the start-up load.</summary>

@@ -83,6 +83,41 @@ public class VerifiedEndpointTests
         Assert.DoesNotContain("verified", counts);
     }
 
+    [Theory]
+    [InlineData(ServicePaths.Missions)]
+    [InlineData(ServicePaths.Challenge)]
+    public async Task A_record_holding_a_daily_record_the_server_did_not_hand_out_is_refused(string path)
+    {
+        await using var store = TestStore.Sqlite();
+        await using var server = await Start(store);
+        string folder = TrackContentLoader.FindContentFolder();
+        var daily = new Server.Daily.DailyRecords(Server.Daily.DailyContent.Load(folder), TimeProvider.System);
+        var today = daily.Today;
+        Func<DateOnly, string> table = path == ServicePaths.Missions ? d => daily.MissionFor(d).Format() : d => daily.ChallengeFor(d).Format();
+        // A session that took the day's records from this server.
+        var r = AutoplaySession.Record(5, TrackContentLoader.Load(folder), 60 * 60 * 20, server: server.Server.Url)?.Record
+            ?? throw new InvalidOperationException("the built-in player's run never ended");
+        var replies = r.Replies.ToList();
+        int at = replies.FindIndex(d => d.Text == table(today));
+        Assert.True(at >= 0, "the day's record is not in the session's replies");
+        Assert.Equal((HttpStatusCode.OK, ServiceReplies.Done), await server.PostAsync(ServicePaths.Verified, Fields(Base64(r))));
+
+        // The same session, handed another day's record: the server's own, but not what it answered.
+        replies[at] = replies[at] with { Text = table(today.AddDays(3)) };
+        var forged = new RunRecord
+        {
+            GameVersion = r.GameVersion, Seed = r.Seed, SystemLanguage = r.SystemLanguage, ClockTicks = r.ClockTicks,
+            BuiltInMenu = r.BuiltInMenu, StartingState = r.StartingState, RunNumber = r.RunNumber, ClaimedScore = r.ClaimedScore,
+            ClaimedCoins = r.ClaimedCoins, Frames = r.Frames, Replies = replies,
+        };
+        var (status, body) = await server.PostAsync(ServicePaths.Verified, Fields(Base64(forged), "device-2", "Forger"));
+
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, status);
+        Assert.Contains($"to {path} is not this server's record", body);
+        Assert.Contains("daily 1", await Counts(server));
+        Assert.Equal(["Ana"], (await server.ListAsync(ServicePaths.VerifiedWorld)).Select(row => row.Name));
+    }
+
     public enum Damage { Truncated, Oversized, OtherVersion, NotBase64, Missing }
 
     [Theory]

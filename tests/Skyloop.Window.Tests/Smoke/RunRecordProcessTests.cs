@@ -42,7 +42,8 @@ public class RunRecordProcessTests
         {
             GameVersion = r.GameVersion, Seed = r.Seed, Language = r.Language, SystemLanguage = r.SystemLanguage, ClockTicks = r.ClockTicks,
             BuiltInMenu = r.BuiltInMenu, StartingState = r.StartingState, RunNumber = r.RunNumber, ClaimedScore = r.ClaimedScore + 1,
-            ClaimedCoins = r.ClaimedCoins, Frames = r.Frames,
+            // The same session, replies and all: only the claim differs.
+            ClaimedCoins = r.ClaimedCoins, Frames = r.Frames, Replies = r.Replies,
         };
         File.WriteAllBytes(record, raised.ToBytes());
 
