@@ -67,6 +67,7 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
     public bool IsMaster => inRoom && master;
     public IReadOnlyList<RoomInfo> RoomList => roomList;
     public RoomInfo? CurrentRoom => currentRoom;
+    /// <summary>The last round trip, at least 1 ms once measured; 0 before the first answer.</summary>
     public int PingMs => Volatile.Read(ref pingMs);
 
     /// <summary>This client's number on the server; 0 before it is connected.</summary>
@@ -380,7 +381,8 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
         switch (m.Op)
         {
             case RoomOp.Pong:
-                Volatile.Write(ref pingMs, (int)Math.Max(0, clock.ElapsedMilliseconds - (uint)m.Number));
+                // At least 1: 0 means not measured yet.
+                Volatile.Write(ref pingMs, (int)Math.Max(1, clock.ElapsedMilliseconds - (uint)m.Number));
                 return;
             case RoomOp.Refused:
                 s.RefusedReason = m.Text;

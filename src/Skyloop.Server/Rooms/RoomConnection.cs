@@ -19,6 +19,7 @@ public sealed class RoomConnection
     private long queuedBytes;
     private int refusals;
     private string? closeReason;
+    private volatile bool tooSlow;
 
     // The room as this connection knows it; changed under gate.
     private string? room;
@@ -106,6 +107,7 @@ public sealed class RoomConnection
             if (queued > 4L * node.Options.SlowClientBytes)
             {
                 closeReason ??= "too slow to receive";
+                tooSlow = true;
                 outbox.Writer.TryComplete();
                 return;
             }
@@ -126,9 +128,8 @@ public sealed class RoomConnection
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
-        // A writer that stopped (slow client, broken socket) ends the reader too.
-        if (socket.State == WebSocketState.Open && closeReason is not null)
-            socket.Abort();
+        // A client that cannot keep up is cut off; its reader ends with the socket.
+        if (tooSlow) socket.Abort();
     }
 
     private async Task CloseAsync(string? reason)

@@ -52,6 +52,7 @@ public sealed class RoomPlayer : IRoomListener, IDisposable
 
     public async Task ConnectAsync(string version = RoomProtocol.GameVersion)
     {
+        DisconnectReason = null;
         Assert.True(Client.Connect(version));
         await UntilAsync(() => Client.IsConnected || DisconnectReason is not null, "connect");
     }
