@@ -28,6 +28,6 @@ public sealed class RoomEndpoints(RoomNode node, IHostApplicationLifetime lifeti
         }
         using var socket = await ctx.WebSockets.AcceptWebSocketAsync();
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, lifetime.ApplicationStopping);
-        await new RoomConnection(socket, node).RunAsync(stop.Token);
+        await node.ServeAsync(new RoomConnection(socket, node), stop.Token);
     }
 }

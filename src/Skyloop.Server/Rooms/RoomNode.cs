@@ -10,6 +10,7 @@ namespace Skyloop.Server.Rooms;
 public sealed class RoomNode : BackgroundService
 {
     private long listedVersion = -1;
+    private int running;
 
     private RoomNode(RoomOptions options, IRoomDirectory directory, IRoomRelay relay)
     {
@@ -76,9 +77,27 @@ public sealed class RoomNode : BackgroundService
             if (c.InLobby) c.Deliver(frame);
     }
 
+    /// <summary>Runs one connection to its end; the node waits for these at stop, so players leave their rooms first.</summary>
+    public async Task ServeAsync(RoomConnection connection, CancellationToken stop)
+    {
+        Interlocked.Increment(ref running);
+        try
+        {
+            await connection.RunAsync(stop);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref running);
+        }
+    }
+
     public override async Task StopAsync(CancellationToken cancellationToken)
     {
         await base.StopAsync(cancellationToken);
+        // The connections are told to stop already (the application is stopping); the shared directory must hear
+        // their leaving before the connection to it closes, or their rooms would stay listed on the other nodes.
+        var end = DateTime.UtcNow.AddSeconds(3);
+        while (Volatile.Read(ref running) > 0 && DateTime.UtcNow < end) await Task.Delay(10, CancellationToken.None);
         await Relay.DisposeAsync();
         await Directory.DisposeAsync();
     }
