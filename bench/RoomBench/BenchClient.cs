@@ -94,15 +94,16 @@ internal sealed class BenchClient : IAsyncDisposable
                 }
                 while (!r.EndOfMessage && r.MessageType != WebSocketMessageType.Close);
                 if (r.MessageType == WebSocketMessageType.Close) return;
-                var m = RoomMessage.Decode(buffer.AsSpan(0, at));
-                if (m.Op is RoomOp.Stream or RoomOp.Call && m.Items is [byte[] picture])
+                var data = buffer.AsSpan(0, at);
+                if ((RoomOp)data[0] == RoomOp.Stream && RoomMessage.TryReadPacket(data, out var packet))
                 {
-                    double? age = StampedPicture.AgeMs(picture);
-                    if (Measuring && age is { } ms)
-                    {
-                        Latencies.Add(ms);
-                        Received++;
-                    }
+                    Time(packet);
+                    continue;
+                }
+                var m = RoomMessage.Decode(data);
+                if (m.Op == RoomOp.Call && m.Items is [byte[] picture])
+                {
+                    Time(picture);
                     continue;
                 }
                 if (waiting is { } w && m.Op == waitingFor)
@@ -119,6 +120,15 @@ internal sealed class BenchClient : IAsyncDisposable
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException)
         {
+        }
+    }
+
+    private void Time(ReadOnlySpan<byte> picture)
+    {
+        if (Measuring && StampedPicture.AgeMs(picture) is { } ms)
+        {
+            Latencies.Add(ms);
+            Received++;
         }
     }
 

@@ -115,12 +115,16 @@ async Task<Figures> MeasureAsync(string setup, string? redis)
             n.Mark();
         }
         string loadBefore = Load();
+        var self = Process.GetCurrentProcess();
+        var benchCpuBefore = self.TotalProcessorTime;
         BenchClient.Measuring = true;
         var watch = Stopwatch.StartNew();
         await Task.Delay(TimeSpan.FromSeconds(settings.Seconds));
         BenchClient.Measuring = false;
         double seconds = watch.Elapsed.TotalSeconds;
         double cpu = nodes.Sum(n => n.CpuPercent());
+        self.Refresh();
+        double benchCpu = (self.TotalProcessorTime - benchCpuBefore).TotalSeconds / seconds * 100;
         double memory = nodes.Sum(n => n.WorkingSetMb());
         long relayed = 0, refused = 0;
         foreach (var n in nodes)
@@ -137,7 +141,7 @@ async Task<Figures> MeasureAsync(string setup, string? redis)
         Array.Sort(all);
         double Pct(double p) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)(p * all.Length))];
         return new Figures(setup, settings.Rooms, settings.Seconds, clients.Sum(c => c.Sent) / seconds, clients.Sum(c => c.Received) / seconds,
-            (relayed - relayedBefore) / seconds, Pct(0.5), Pct(0.99), all.Length == 0 ? double.NaN : all[^1], cpu, memory,
+            (relayed - relayedBefore) / seconds, Pct(0.5), Pct(0.99), all.Length == 0 ? double.NaN : all[^1], cpu, benchCpu, memory,
             refused - refusedBefore, loadBefore + " → " + Load());
     }
     finally

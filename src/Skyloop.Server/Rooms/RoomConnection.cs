@@ -1,29 +1,34 @@
 using System.Net.WebSockets;
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 using Skyloop.Contracts.Rooms;
 
 namespace Skyloop.Server.Rooms;
 
 /// <summary>
 /// One player's WebSocket. Its own messages are read one at a time by <see cref="RunAsync"/>; messages for it arrive
-/// from any thread through <see cref="Deliver"/> and leave through one writer. Every relayed message carries the sender
+/// from any thread through <see cref="Deliver"/> and are written by whichever thread finds the socket idle, so that a
+/// relayed picture leaves on the thread that read it, without waiting for a thread of its own. Every relayed message carries the sender
 /// as the server knows it, never as the client wrote it.
 /// </summary>
 public sealed class RoomConnection
 {
     private readonly WebSocket socket;
     private readonly RoomNode node;
-    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<byte[]> outbox = new();
+    private int sending;
+    private volatile bool outboxClosed;
+    private volatile bool broken;
+    private CancellationToken sendStop;
     private readonly object gate = new();
     private readonly RoomRateGate rate;
     private long queuedBytes;
     private int refusals;
     private string? closeReason;
-    private volatile bool tooSlow;
 
     // The room as this connection knows it; changed under gate.
     private string? room;
     private IReadOnlyList<RoomMember> members = [];
+    private RoomMember[] others = [];
     private long revision;
     private readonly HashSet<string> onceSent = new(StringComparer.Ordinal);
     private bool requestPending;
@@ -52,7 +57,7 @@ public sealed class RoomConnection
     public async Task RunAsync(CancellationToken stop)
     {
         using var done = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        var writer = WriteLoopAsync(done.Token);
+        sendStop = done.Token;
         try
         {
             await ReadLoopAsync(done.Token);
@@ -68,8 +73,7 @@ public sealed class RoomConnection
                 node.Relay.Unregister(Actor);
                 await LeaveRoomAsync(notify: false);
             }
-            outbox.Writer.TryComplete();
-            await writer;
+            await FlushAsync();
             await CloseAsync(stop.IsCancellationRequested ? "server stopping" : closeReason);
         }
     }
@@ -107,29 +111,62 @@ public sealed class RoomConnection
             if (queued > 4L * node.Options.SlowClientBytes)
             {
                 closeReason ??= "too slow to receive";
-                tooSlow = true;
-                outbox.Writer.TryComplete();
+                broken = true;
+                outbox.Clear();
+                // Its reader ends with the socket.
+                socket.Abort();
                 return;
             }
         }
-        if (!outbox.Writer.TryWrite(frame)) Interlocked.Add(ref queuedBytes, -frame.Length);
+        if (outboxClosed || broken)
+        {
+            Interlocked.Add(ref queuedBytes, -frame.Length);
+            return;
+        }
+        outbox.Enqueue(frame);
+        TrySend();
     }
 
-    private async Task WriteLoopAsync(CancellationToken ct)
+    private void TrySend()
+    {
+        if (Interlocked.CompareExchange(ref sending, 1, 0) == 0) _ = SendQueuedAsync();
+    }
+
+    /// <summary>Writes what is queued, one message at a time (a WebSocket takes one send at once), then lets go of the socket.</summary>
+    private async Task SendQueuedAsync()
     {
         try
         {
-            await foreach (var frame in outbox.Reader.ReadAllAsync(ct))
+            while (true)
             {
-                Interlocked.Add(ref queuedBytes, -frame.Length);
-                await socket.SendAsync(frame, WebSocketMessageType.Binary, true, ct);
+                while (outbox.TryDequeue(out var frame))
+                {
+                    Interlocked.Add(ref queuedBytes, -frame.Length);
+                    await socket.SendAsync(frame, WebSocketMessageType.Binary, true, sendStop);
+                }
+                Volatile.Write(ref sending, 0);
+                // Something queued between the last dequeue and letting go is sent by whoever takes the socket next.
+                if (outbox.IsEmpty || Interlocked.CompareExchange(ref sending, 1, 0) != 0) return;
             }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
+            broken = true;
+            outbox.Clear();
+            Volatile.Write(ref sending, 0);
         }
-        // A client that cannot keep up is cut off; its reader ends with the socket.
-        if (tooSlow) socket.Abort();
+    }
+
+    /// <summary>Stops taking messages and waits (briefly) for the queued ones to be written.</summary>
+    private async Task FlushAsync()
+    {
+        outboxClosed = true;
+        var end = DateTime.UtcNow.AddSeconds(2);
+        while (!broken && (Volatile.Read(ref sending) == 1 || !outbox.IsEmpty) && DateTime.UtcNow < end)
+        {
+            TrySend();
+            await Task.Delay(5, CancellationToken.None);
+        }
     }
 
     private async Task CloseAsync(string? reason)
@@ -242,6 +279,13 @@ public sealed class RoomConnection
 
     private async Task HandleAsync(ReadOnlyMemory<byte> data)
     {
+        // Pictures are nearly all the traffic: checked and relayed without decoding the message.
+        if ((RoomOp)data.Span[0] == RoomOp.Stream)
+        {
+            if (RoomMessage.TryReadPacket(data.Span, out var picture) && JpegHeader.IsAcceptablePicture(picture)) RelayObject(data.Span);
+            else Refuse("picture");
+            return;
+        }
         RoomMessage m;
         try
         {
@@ -276,10 +320,6 @@ public sealed class RoomConnection
             case RoomOp.Instantiate:
             case RoomOp.Destroy:
                 RelayObject(data.Span);
-                break;
-            case RoomOp.Stream:
-                if (m.Items is not [byte[] picture] || !JpegHeader.IsAcceptablePicture(picture)) Refuse("picture");
-                else RelayObject(data.Span);
                 break;
             default:
                 Refuse("kind");
@@ -341,7 +381,7 @@ public sealed class RoomConnection
             if (snapshot is not null)
             {
                 room = snapshot.Name;
-                members = snapshot.Members;
+                SetMembers(snapshot.Members);
                 revision = snapshot.Revision;
                 onceSent.Clear();
             }
@@ -378,11 +418,17 @@ public sealed class RoomConnection
         {
             if (room != entry.Name || m.Number <= revision || !now.Any(x => x.Actor == Actor)) return;
             gone = members.Where(x => !now.Contains(x)).ToList();
-            members = now;
+            SetMembers(now);
             revision = m.Number;
         }
         foreach (var g in gone) Enqueue(new RoomMessage(RoomOp.OtherLeft) { Actor = g.Actor });
         Enqueue(new RoomMessage(RoomOp.RoomChanged) { Items = [entry], Flag = now[0].Actor == Actor });
+    }
+
+    private void SetMembers(IReadOnlyList<RoomMember> now)
+    {
+        members = now;
+        others = now.Where(x => x.Actor != Actor).ToArray();
     }
 
     /// <summary>Clears the room view when it is <paramref name="name"/> (any room when null); the room it was in, or null.</summary>
@@ -393,7 +439,7 @@ public sealed class RoomConnection
             if (room is null || (name is not null && room != name)) return null;
             string r = room;
             room = null;
-            members = [];
+            SetMembers([]);
             revision = 0;
             return r;
         }
@@ -458,7 +504,7 @@ public sealed class RoomConnection
             targets = (RoomCallTarget)m.Number switch
             {
                 RoomCallTarget.All => members.ToArray(),
-                RoomCallTarget.Others => members.Where(x => x.Actor != Actor).ToArray(),
+                RoomCallTarget.Others => others,
                 _ => members.Take(1).ToArray(),
             };
         }
@@ -481,15 +527,15 @@ public sealed class RoomConnection
     private async Task KickOthersAsync()
     {
         string? r;
-        RoomMember[] others;
+        RoomMember[] kicked;
         lock (gate)
         {
             r = room;
-            others = members.Where(x => x.Actor != Actor).ToArray();
+            kicked = others;
         }
         if (r is null) return;
         var removed = new RoomMessage(RoomOp.Removed) { Text = r }.Encode();
-        foreach (var other in others)
+        foreach (var other in kicked)
         {
             var left = await node.Directory.LeaveAsync(r, other.Actor);
             node.Relay.Send(other, removed);
@@ -500,7 +546,7 @@ public sealed class RoomConnection
     /// <summary>Instantiate, destroy and stream go to the other members as they came, with the owner stamped in.</summary>
     private void RelayObject(ReadOnlySpan<byte> data)
     {
-        RoomMember[] others;
+        RoomMember[] to;
         bool master;
         lock (gate)
         {
@@ -509,11 +555,11 @@ public sealed class RoomConnection
                 Refuse("not in a room");
                 return;
             }
-            others = members.Where(x => x.Actor != Actor).ToArray();
+            to = others;
             master = members[0].Actor == Actor;
         }
         var frame = RoomMessage.Stamp(data, Actor, master);
-        foreach (var t in others)
+        foreach (var t in to)
         {
             node.Relay.Send(t, frame);
             node.Counts.AddRelayed();
