@@ -85,41 +85,38 @@ internal sealed class BenchClient : IAsyncDisposable
         {
             while (true)
             {
-                int at = 0;
-                ValueWebSocketReceiveResult r;
-                do
-                {
-                    r = await socket.ReceiveAsync(buffer.AsMemory(at), stop.Token);
-                    at += r.Count;
-                }
-                while (!r.EndOfMessage && r.MessageType != WebSocketMessageType.Close);
-                if (r.MessageType == WebSocketMessageType.Close) return;
-                var data = buffer.AsSpan(0, at);
-                if ((RoomOp)data[0] == RoomOp.Stream && RoomMessage.TryReadPacket(data, out var packet))
-                {
-                    Time(packet);
-                    continue;
-                }
-                var m = RoomMessage.Decode(data);
-                if (m.Op == RoomOp.Call && m.Items is [byte[] picture])
-                {
-                    Time(picture);
-                    continue;
-                }
-                if (waiting is { } w && m.Op == waitingFor)
-                {
-                    waiting = null;
-                    w.TrySetResult(m);
-                }
-                else if (waiting is { } f && m.Op is RoomOp.RequestFailed or RoomOp.Refused)
-                {
-                    waiting = null;
-                    f.TrySetException(new InvalidOperationException($"{m.Op}: {m.Text}"));
-                }
+                int at = await RoomFrames.ReceiveAsync(socket, buffer, stop.Token);
+                if (at < 0) return;
+                Handle(buffer.AsSpan(0, at));
             }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException)
         {
+        }
+    }
+
+    private void Handle(ReadOnlySpan<byte> data)
+    {
+        if ((RoomOp)data[0] == RoomOp.Stream && RoomMessage.TryReadPacket(data, out var packet))
+        {
+            Time(packet);
+            return;
+        }
+        var m = RoomMessage.Decode(data);
+        if (m.Op == RoomOp.Call && m.Items is [byte[] picture])
+        {
+            Time(picture);
+            return;
+        }
+        if (waiting is { } w && m.Op == waitingFor)
+        {
+            waiting = null;
+            w.TrySetResult(m);
+        }
+        else if (waiting is { } f && m.Op is RoomOp.RequestFailed or RoomOp.Refused)
+        {
+            waiting = null;
+            f.TrySetException(new InvalidOperationException($"{m.Op}: {m.Text}"));
         }
     }
 

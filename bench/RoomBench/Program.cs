@@ -106,14 +106,8 @@ async Task<Figures> MeasureAsync(string setup, string? redis)
         var senders = clients.Select(c => c.RunAsync(period, TimeSpan.FromMilliseconds(random.NextDouble() * period.TotalMilliseconds), stop.Token)).ToArray();
         await Task.Delay(TimeSpan.FromSeconds(3));
 
-        long relayedBefore = 0, refusedBefore = 0;
-        foreach (var n in nodes)
-        {
-            var c = await n.CountsAsync();
-            relayedBefore += c.GetValueOrDefault("relayed");
-            refusedBefore += c.Where(p => p.Key != "relayed").Sum(p => p.Value);
-            n.Mark();
-        }
+        var (relayedBefore, refusedBefore) = await CountsAsync(nodes);
+        foreach (var n in nodes) n.Mark();
         string loadBefore = Load();
         var self = Process.GetCurrentProcess();
         var benchCpuBefore = self.TotalProcessorTime;
@@ -126,13 +120,7 @@ async Task<Figures> MeasureAsync(string setup, string? redis)
         self.Refresh();
         double benchCpu = (self.TotalProcessorTime - benchCpuBefore).TotalSeconds / seconds * 100;
         double memory = nodes.Sum(n => n.WorkingSetMb());
-        long relayed = 0, refused = 0;
-        foreach (var n in nodes)
-        {
-            var c = await n.CountsAsync();
-            relayed += c.GetValueOrDefault("relayed");
-            refused += c.Where(p => p.Key != "relayed").Sum(p => p.Value);
-        }
+        var (relayed, refused) = await CountsAsync(nodes);
         stop.Cancel();
         await Task.WhenAll(senders);
         await Task.Delay(200);
@@ -149,6 +137,19 @@ async Task<Figures> MeasureAsync(string setup, string? redis)
         await Task.WhenAll(clients.Select(c => c.DisposeAsync().AsTask()));
         foreach (var n in nodes) await n.DisposeAsync();
     }
+}
+
+// Relayed and refused messages, all nodes together.
+static async Task<(long Relayed, long Refused)> CountsAsync(List<ServerProcess> nodes)
+{
+    long relayed = 0, refused = 0;
+    foreach (var n in nodes)
+    {
+        var c = await n.CountsAsync();
+        relayed += c.GetValueOrDefault("relayed");
+        refused += c.Where(p => p.Key != "relayed").Sum(p => p.Value);
+    }
+    return (relayed, refused);
 }
 
 static string Load()

@@ -351,17 +351,8 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
         {
             while (true)
             {
-                int at = 0;
-                ValueWebSocketReceiveResult r;
-                do
-                {
-                    if (at == buffer.Length) return "a message from the server was too big";
-                    r = await socket.ReceiveAsync(buffer.AsMemory(at), s.Stop.Token);
-                    if (r.MessageType == WebSocketMessageType.Close)
-                        return string.IsNullOrEmpty(socket.CloseStatusDescription) ? "closed by the server" : socket.CloseStatusDescription;
-                    at += r.Count;
-                }
-                while (!r.EndOfMessage);
+                int at = await RoomFrames.ReceiveAsync(socket, buffer, s.Stop.Token);
+                if (at < 0) return string.IsNullOrEmpty(socket.CloseStatusDescription) ? "closed by the server" : socket.CloseStatusDescription;
                 Receive(s, buffer.AsSpan(0, at));
             }
         }
@@ -369,7 +360,7 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
         {
             return s.Stop.IsCancellationRequested ? "disconnected" : "connection lost: " + e.Message;
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or InvalidDataException)
         {
             return "the server sent a broken message: " + e.Message;
         }

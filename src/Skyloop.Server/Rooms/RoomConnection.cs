@@ -481,16 +481,18 @@ public sealed class RoomConnection
             Refuse("target");
             return;
         }
+        // Arguments first: a refused call must not use up a call allowed once.
+        var args = RoomCallRules.CheckArguments(rule.Arguments, m.Items, out string why);
+        if (args is null)
+        {
+            Refuse(why);
+            return;
+        }
         RoomMember[] targets;
         bool master;
         lock (gate)
         {
-            if (room is null)
-            {
-                Refuse("not in a room");
-                return;
-            }
-            master = members.Count > 0 && members[0].Actor == Actor;
+            if (!InRoomLocked(out master)) return;
             if ((rule.Sender == RoomSender.MasterOnly && !master) || (rule.Sender == RoomSender.JoinerOnly && master))
             {
                 Refuse(master ? "joiner only" : "master only");
@@ -505,22 +507,29 @@ public sealed class RoomConnection
             {
                 RoomCallTarget.All => members.ToArray(),
                 RoomCallTarget.Others => others,
-                _ => members.Take(1).ToArray(),
+                _ => [members[0]],
             };
         }
-        var args = RoomCallRules.CheckArguments(rule.Arguments, m.Items, out string why);
-        if (args is null)
-        {
-            Refuse(why);
-            return;
-        }
-        var frame = new RoomMessage(RoomOp.Call) { Actor = Actor, Flag = master, Text = m.Text, Number = m.Number, Items = args }.Encode();
+        RelayTo(targets, new RoomMessage(RoomOp.Call) { Actor = Actor, Flag = master, Text = m.Text, Number = m.Number, Items = args }.Encode());
+        if (m.Text == RoomCalls.SendKickPlayer) await KickOthersAsync();
+    }
+
+    /// <summary>Under the gate: in a room (else refused), and whether this connection is its master.</summary>
+    private bool InRoomLocked(out bool master)
+    {
+        master = room is not null && members[0].Actor == Actor;
+        if (room is not null) return true;
+        Refuse("not in a room");
+        return false;
+    }
+
+    private void RelayTo(RoomMember[] targets, byte[] frame)
+    {
         foreach (var t in targets)
         {
             node.Relay.Send(t, frame);
             node.Counts.AddRelayed();
         }
-        if (m.Text == RoomCalls.SendKickPlayer) await KickOthersAsync();
     }
 
     /// <summary>The master's kick removes the room's other member, whatever name the call carried.</summary>
@@ -550,19 +559,9 @@ public sealed class RoomConnection
         bool master;
         lock (gate)
         {
-            if (room is null)
-            {
-                Refuse("not in a room");
-                return;
-            }
+            if (!InRoomLocked(out master)) return;
             to = others;
-            master = members[0].Actor == Actor;
         }
-        var frame = RoomMessage.Stamp(data, Actor, master);
-        foreach (var t in to)
-        {
-            node.Relay.Send(t, frame);
-            node.Counts.AddRelayed();
-        }
+        RelayTo(to, RoomMessage.Stamp(data, Actor, master));
     }
 }

@@ -17,11 +17,12 @@ public sealed class RedisRoomTests : IAsyncLifetime
         var (redis, prefix) = RedisTestServer.Require();
         for (int i = 0; i < 2; i++)
         {
-            var o = new ServerOptions { SqlitePath = RoomServiceTests.TempDb(), QuietLogs = true };
-            o.Rooms.Redis = redis;
-            o.Rooms.RedisPrefix = prefix;
-            o.Rooms.ListPeriod = TimeSpan.FromMilliseconds(100);
-            nodes.Add(await ServerHost.StartAsync("http://127.0.0.1:0", o));
+            nodes.Add(await RoomTestServer.StartAsync(o =>
+            {
+                o.Rooms.Redis = redis;
+                o.Rooms.RedisPrefix = prefix;
+                o.Rooms.ListPeriod = TimeSpan.FromMilliseconds(100);
+            }));
         }
         return (nodes[0].Url, nodes[1].Url);
     }

@@ -22,7 +22,7 @@ public sealed class RoomHostileTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = await ServerHost.StartAsync("http://127.0.0.1:0", new ServerOptions { SqlitePath = RoomServiceTests.TempDb(), QuietLogs = true });
+        server = await RoomTestServer.StartAsync();
         http = new HttpClient { BaseAddress = new Uri(server.Url) };
         master = new RoomPlayer(server.Url, "master");
         await master.ConnectAsync();

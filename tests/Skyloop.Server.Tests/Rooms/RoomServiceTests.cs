@@ -11,16 +11,13 @@ public sealed class RoomServiceTests : IAsyncLifetime
     private RunningServer server = null!;
     private readonly List<RoomPlayer> players = [];
 
-    public async Task InitializeAsync() =>
-        server = await ServerHost.StartAsync("http://127.0.0.1:0", new ServerOptions { SqlitePath = TempDb(), QuietLogs = true });
+    public async Task InitializeAsync() => server = await RoomTestServer.StartAsync();
 
     public async Task DisposeAsync()
     {
         foreach (var p in players) p.Dispose();
         await server.DisposeAsync();
     }
-
-    internal static string TempDb() => Path.Combine(Directory.CreateTempSubdirectory("skyloop-rooms-").FullName, "server.db");
 
     private RoomPlayer Player(string name)
     {

@@ -66,15 +66,8 @@ public sealed class RawRoomSocket : IAsyncDisposable
         {
             while (true)
             {
-                int at = 0;
-                ValueWebSocketReceiveResult r;
-                do
-                {
-                    r = await socket.ReceiveAsync(buffer.AsMemory(at), stop.Token);
-                    at += r.Count;
-                }
-                while (!r.EndOfMessage && r.MessageType != WebSocketMessageType.Close);
-                if (r.MessageType == WebSocketMessageType.Close)
+                int at = await RoomFrames.ReceiveAsync(socket, buffer, stop.Token);
+                if (at < 0)
                 {
                     ClosedBecause = socket.CloseStatusDescription ?? "closed";
                     return;
