@@ -71,7 +71,14 @@ public sealed class RoomConnection
             if (Actor != 0)
             {
                 node.Relay.Unregister(Actor);
-                await LeaveRoomAsync(notify: false);
+                try
+                {
+                    await LeaveRoomAsync(notify: false);
+                }
+                catch (Exception e) when (IsDirectoryFailure(e))
+                {
+                    // The player is gone either way; without the directory its room cannot be told or removed.
+                }
             }
             await FlushAsync();
             await CloseAsync(stop.IsCancellationRequested ? "server stopping" : closeReason);
@@ -200,7 +207,16 @@ public sealed class RoomConnection
                 Refuse("rate", tell: false);
                 continue;
             }
-            await HandleAsync(inbox.AsMemory(0, n));
+            try
+            {
+                await HandleAsync(inbox.AsMemory(0, n));
+            }
+            catch (Exception e) when (IsDirectoryFailure(e))
+            {
+                // The shared directory is away: the request fails, the connection stays.
+                lock (gate) requestPending = false;
+                Refuse("directory unavailable");
+            }
         }
     }
 
@@ -262,12 +278,24 @@ public sealed class RoomConnection
             Enqueue(new RoomMessage(RoomOp.Refused) { Text = closeReason });
             return false;
         }
-        Actor = await node.Directory.NewActorAsync();
+        try
+        {
+            Actor = await node.Directory.NewActorAsync();
+        }
+        catch (Exception e) when (IsDirectoryFailure(e))
+        {
+            node.Counts.Refuse("directory unavailable");
+            closeReason = "the room service is unavailable, try again later";
+            Enqueue(new RoomMessage(RoomOp.Refused) { Text = closeReason });
+            return false;
+        }
         node.Relay.Register(Actor, this);
         Enqueue(new RoomMessage(RoomOp.Welcome) { Actor = Actor });
         if (node.CurrentList is { } list) Enqueue(list);
         return true;
     }
+
+    private static bool IsDirectoryFailure(Exception e) => e is StackExchange.Redis.RedisException or TimeoutException;
 
     private void Refuse(string reason, bool tell = true)
     {

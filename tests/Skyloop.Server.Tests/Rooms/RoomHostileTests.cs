@@ -159,6 +159,16 @@ public sealed class RoomHostileTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_refused_one_time_call_does_not_use_up_the_real_one()
+    {
+        await hostile.SendAsync(Call(RoomCalls.AskJoinRoom, RoomCallTarget.Master));
+        Assert.Equal("arguments", (await hostile.NextAsync(RoomOp.Rejected)).Text);
+        await hostile.SendAsync(Call(RoomCalls.AskJoinRoom, RoomCallTarget.Master, "eve"));
+        await master.UntilCallAsync(RoomCalls.AskJoinRoom);
+        Assert.Equal("eve", master.Calls.Single().Args.Single());
+    }
+
+    [Fact]
     public async Task A_forged_sender_is_replaced_by_the_real_one()
     {
         int masterActor = master.Client.Actor;

@@ -74,6 +74,17 @@ public sealed class RoomServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_node_whose_redis_is_away_turns_players_away_with_the_reason()
+    {
+        // Nothing listens on port 1: the node starts, and cannot hand out player numbers.
+        await using var away = await RoomTestServer.StartAsync(o => o.Rooms.Redis = "127.0.0.1:1,connectTimeout=200,syncTimeout=500");
+        using var p = new RoomPlayer(away.Url, "p");
+        await p.ConnectAsync();
+        Assert.False(p.Client.IsConnected);
+        Assert.Contains("unavailable", p.DisconnectReason);
+    }
+
+    [Fact]
     public async Task Join_random_takes_the_waiting_room_and_fails_when_there_is_none()
     {
         var a = Player("a");
