@@ -1,27 +1,20 @@
 using System.Net.WebSockets;
-using System.Collections.Concurrent;
 using Skyloop.Contracts.Rooms;
 
 namespace Skyloop.Server.Rooms;
 
 /// <summary>
 /// One player's WebSocket. Its own messages are read one at a time by <see cref="RunAsync"/>; messages for it arrive
-/// from any thread through <see cref="Deliver"/> and are written by whichever thread finds the socket idle, so that a
-/// relayed picture leaves on the thread that read it, without waiting for a thread of its own. Every relayed message carries the sender
-/// as the server knows it, never as the client wrote it.
+/// from any thread through <see cref="Deliver"/> and leave through its <see cref="RoomOutbox"/>. Every relayed message
+/// carries the sender as the server knows it, never as the client wrote it.
 /// </summary>
 public sealed class RoomConnection
 {
     private readonly WebSocket socket;
     private readonly RoomNode node;
-    private readonly ConcurrentQueue<byte[]> outbox = new();
-    private int sending;
-    private volatile bool outboxClosed;
-    private volatile bool broken;
-    private CancellationToken sendStop;
+    private readonly RoomOutbox outbox;
     private readonly object gate = new();
     private readonly RoomRateGate rate;
-    private long queuedBytes;
     private int refusals;
     private string? closeReason;
 
@@ -38,6 +31,7 @@ public sealed class RoomConnection
         this.socket = socket;
         this.node = node;
         rate = new RoomRateGate(node.Options.MessagesPerSecond, node.Options.MessageBurst);
+        outbox = new RoomOutbox(socket, node.Counts, node.Options.SlowClientBytes);
     }
 
     /// <summary>0 until the client said a served game version.</summary>
@@ -57,7 +51,7 @@ public sealed class RoomConnection
     public async Task RunAsync(CancellationToken stop)
     {
         using var done = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        sendStop = done.Token;
+        outbox.Stop = done.Token;
         try
         {
             await ReadLoopAsync(done.Token);
@@ -80,7 +74,7 @@ public sealed class RoomConnection
                     // The player is gone either way; without the directory its room cannot be told or removed.
                 }
             }
-            await FlushAsync();
+            await outbox.FlushAsync();
             await CloseAsync(stop.IsCancellationRequested ? "server stopping" : closeReason);
         }
     }
@@ -105,75 +99,8 @@ public sealed class RoomConnection
 
     private void Enqueue(byte[] frame)
     {
-        long queued = Interlocked.Add(ref queuedBytes, frame.Length);
-        if (queued > node.Options.SlowClientBytes)
-        {
-            // Pictures are replaced by the next ten times a second; a client that cannot keep up loses them first.
-            if ((RoomOp)frame[0] == RoomOp.Stream)
-            {
-                Interlocked.Add(ref queuedBytes, -frame.Length);
-                node.Counts.Refuse("slow client");
-                return;
-            }
-            if (queued > 4L * node.Options.SlowClientBytes)
-            {
-                closeReason ??= "too slow to receive";
-                broken = true;
-                outbox.Clear();
-                // Its reader ends with the socket.
-                socket.Abort();
-                return;
-            }
-        }
-        if (outboxClosed || broken)
-        {
-            Interlocked.Add(ref queuedBytes, -frame.Length);
-            return;
-        }
         outbox.Enqueue(frame);
-        TrySend();
-    }
-
-    private void TrySend()
-    {
-        if (Interlocked.CompareExchange(ref sending, 1, 0) == 0) _ = SendQueuedAsync();
-    }
-
-    /// <summary>Writes what is queued, one message at a time (a WebSocket takes one send at once), then lets go of the socket.</summary>
-    private async Task SendQueuedAsync()
-    {
-        try
-        {
-            while (true)
-            {
-                while (outbox.TryDequeue(out var frame))
-                {
-                    Interlocked.Add(ref queuedBytes, -frame.Length);
-                    await socket.SendAsync(frame, WebSocketMessageType.Binary, true, sendStop);
-                }
-                Volatile.Write(ref sending, 0);
-                // Something queued between the last dequeue and letting go is sent by whoever takes the socket next.
-                if (outbox.IsEmpty || Interlocked.CompareExchange(ref sending, 1, 0) != 0) return;
-            }
-        }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
-        {
-            broken = true;
-            outbox.Clear();
-            Volatile.Write(ref sending, 0);
-        }
-    }
-
-    /// <summary>Stops taking messages and waits (briefly) for the queued ones to be written.</summary>
-    private async Task FlushAsync()
-    {
-        outboxClosed = true;
-        var end = DateTime.UtcNow.AddSeconds(2);
-        while (!broken && (Volatile.Read(ref sending) == 1 || !outbox.IsEmpty) && DateTime.UtcNow < end)
-        {
-            TrySend();
-            await Task.Delay(5, CancellationToken.None);
-        }
+        if (outbox.TooSlow) closeReason ??= "too slow to receive";
     }
 
     private async Task CloseAsync(string? reason)
@@ -185,8 +112,10 @@ public sealed class RoomConnection
             await socket.CloseOutputAsync(reason is null ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.PolicyViolation,
                 reason, t.Token);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException
+            or InvalidOperationException)
         {
+            // Broken, or a send the flush gave up waiting for still holds the socket: it goes without a close message.
         }
     }
 

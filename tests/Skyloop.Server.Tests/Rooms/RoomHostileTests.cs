@@ -159,6 +159,31 @@ public sealed class RoomHostileTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_player_that_stops_reading_loses_pictures_then_is_cut_off()
+    {
+        await using var small = await RoomTestServer.StartAsync(o => o.Rooms.SlowClientBytes = 64 * 1024);
+        await using var sender = await RawRoomSocket.ConnectAsync(small.Url);
+        await sender.SendAsync(new RoomMessage(RoomOp.CreateRoom) { Text = "Slow", Number = 2 });
+        await sender.NextAsync(RoomOp.Created);
+        await using var deaf = await RawRoomSocket.ConnectAsync(small.Url, read: false);
+        await deaf.SendAsync(new RoomMessage(RoomOp.JoinRoom) { Text = "Slow" });
+        await sender.NextAsync(RoomOp.RoomChanged);
+        await sender.SendAsync(new RoomMessage(RoomOp.Instantiate) { Number = 1, Text = "PreSyncServer" });
+
+        // Large pictures and avatars until the server gives up on the player that reads nothing.
+        var big = TestJpeg.Make(60, 80, bodyBytes: 60_000);
+        for (int i = 0; i < 400 && sender.Received.All(m => m.Op != RoomOp.OtherLeft); i++)
+        {
+            await sender.SendAsync(new RoomMessage(RoomOp.Stream) { Number = 1, Items = [big] });
+            await sender.SendAsync(Call(RoomCalls.SendSyncAvatar, RoomCallTarget.Others, big));
+            await Task.Delay(20);
+        }
+        await sender.NextAsync(RoomOp.OtherLeft);
+        using var h = new HttpClient { BaseAddress = new Uri(small.Url) };
+        Assert.Contains("slow client", await h.GetStringAsync(RoomEndpoints.CountsPath));
+    }
+
+    [Fact]
     public async Task A_refused_one_time_call_does_not_use_up_the_real_one()
     {
         await hostile.SendAsync(Call(RoomCalls.AskJoinRoom, RoomCallTarget.Master));
