@@ -323,8 +323,9 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
             s.Stop.Cancel();
             await Task.WhenAll(writer, beat);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or HttpRequestException or IOException)
+        catch (Exception e)
         {
+            // Whatever stopped it (refused, unreachable, a bad address), the game hears of it once as a disconnection.
             reason = s.Stop.IsCancellationRequested && s.RefusedReason is null ? "could not connect in time" : "could not connect: " + e.Message;
         }
         finally

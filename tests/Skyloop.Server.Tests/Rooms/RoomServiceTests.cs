@@ -74,6 +74,16 @@ public sealed class RoomServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task No_server_is_one_disconnection_and_the_client_may_try_again()
+    {
+        using var p = new RoomPlayer("http://127.0.0.1:1", "alone");
+        await p.ConnectAsync();
+        Assert.StartsWith("could not connect", p.DisconnectReason);
+        Assert.Single(p.Notices, "OnDisconnected");
+        Assert.True(p.Client.Connect(RoomProtocol.GameVersion));
+    }
+
+    [Fact]
     public async Task A_node_whose_redis_is_away_turns_players_away_with_the_reason()
     {
         // Nothing listens on port 1: the node starts, and cannot hand out player numbers.
