@@ -355,13 +355,7 @@ public sealed class RoomConnection
     /// <summary>Tells the room's members (on whichever node) how the room stands now.</summary>
     private void SendMembers(RoomSnapshot snapshot, int left, bool toSelf)
     {
-        var frame = new RoomMessage(RoomOp.Members)
-        {
-            Actor = left,
-            Number = (int)snapshot.Revision,
-            Text = snapshot.MembersText,
-            Items = [snapshot.Entry],
-        }.Encode();
+        var frame = snapshot.MembersMessage(left);
         foreach (var member in snapshot.Members)
             if (toSelf || member.Actor != Actor) node.Relay.Send(member, frame);
     }
