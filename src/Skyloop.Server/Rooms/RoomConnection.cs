@@ -109,6 +109,8 @@ public sealed class RoomConnection
         try
         {
             using var t = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            // A close message carries at most 123 bytes of reason.
+            if (reason is not null && System.Text.Encoding.UTF8.GetByteCount(reason) > 120) reason = reason[..40] + "...";
             await socket.CloseOutputAsync(reason is null ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.PolicyViolation,
                 reason, t.Token);
         }
@@ -237,7 +239,7 @@ public sealed class RoomConnection
     private async Task HandleAsync(ReadOnlyMemory<byte> data)
     {
         // Pictures are nearly all the traffic: checked and relayed without decoding the message.
-        if ((RoomOp)data.Span[0] == RoomOp.Stream)
+        if (data.Length > 0 && (RoomOp)data.Span[0] == RoomOp.Stream)
         {
             if (RoomMessage.TryReadPacket(data.Span, out var picture) && JpegHeader.IsAcceptablePicture(picture)) RelayObject(data.Span);
             else Refuse("picture");

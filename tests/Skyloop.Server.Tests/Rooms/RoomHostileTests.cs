@@ -67,6 +67,7 @@ public sealed class RoomHostileTests : IAsyncLifetime
         { "forges a members message", "kind", false },
         { "sends a text frame", "kind", false },
         { "sends garbage", "format", false },
+        { "sends an empty message", "format", false },
         { "streams a JPEG claiming 10,000 x 10,000", "picture", false },
         { "sends an avatar claiming 10,000 x 10,000", "picture", false },
         { "sends a 10 MB frame", "size", true },
@@ -116,6 +117,9 @@ public sealed class RoomHostileTests : IAsyncLifetime
                 break;
             case "sends garbage":
                 await hostile.SendRawAsync([20, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0xFF, 0xFF, 3]);
+                break;
+            case "sends an empty message":
+                await hostile.SendRawAsync([]);
                 break;
             case "streams a JPEG claiming 10,000 x 10,000":
                 await hostile.SendAsync(new RoomMessage(RoomOp.Instantiate) { Number = 1, Text = "PreSyncClient" });
