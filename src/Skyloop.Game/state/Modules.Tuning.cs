@@ -105,6 +105,8 @@ public static partial class Modules
     public static string linkPrivacyPolicy = DefaultServerAddress + PathPrivacy;
     /// <summary>The social layer's server (profiles, friends, their scores and pictures).</summary>
     public static string linkSocial = DefaultServerAddress;
+    /// <summary>The room service of the online race (a WebSocket address).</summary>
+    public static string linkRooms = Contracts.Rooms.RoomProtocol.AddressFor(DefaultServerAddress).ToString();
 
     /// <summary>Points every service address at another server (a trailing "/" is ignored).</summary>
     public static void SetServerAddress(string baseAddress)
@@ -123,5 +125,6 @@ public static partial class Modules
         linkChange = b + PathChange;
         linkPrivacyPolicy = b + PathPrivacy;
         linkSocial = b;
+        linkRooms = Contracts.Rooms.RoomProtocol.AddressFor(b).ToString();
     }
 }
