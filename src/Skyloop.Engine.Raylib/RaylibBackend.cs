@@ -11,13 +11,14 @@ namespace Skyloop.Engine.Raylib;
 
 /// <summary>
 /// The window: opens it, reads devices into the world's input and screen each frame, draws every live camera
-/// in depth order, then the interface through <see cref="DrawOverlay"/>, and serves camera capture requests.
+/// in depth order, then the interface through <see cref="DrawOverlay"/>, and serves camera and screen capture requests.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
     public const string Title = "Skyloop Dasher";
 
     private readonly SceneRenderer renderer;
+    private readonly ScreenGrabber grabber = new();
     private readonly RaylibInput input = new();
     private EngineCamera[] cameras = new EngineCamera[8];
     private readonly List<(EngineCamera Camera, RenderTexture2D Target)> targets = new();
@@ -88,6 +89,7 @@ public sealed unsafe class RaylibBackend : IBackend
         ServeCaptures(world);
         RL.BeginDrawing();
         DrawScreen(world);
+        grabber.Serve(world.Service<ScreenCapture>(), world.Time.FrameCount);
         if (screenshotRequest is not null)
         {
             WriteScreenshot(screenshotRequest);
@@ -219,6 +221,7 @@ public sealed unsafe class RaylibBackend : IBackend
         disposed = true;
         foreach (var (_, t) in targets) RL.UnloadRenderTexture(t);
         targets.Clear();
+        grabber.Dispose();
         renderer.Dispose();
         RL.CloseWindow();
     }

@@ -44,7 +44,7 @@ public static class Launcher
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, content, gear, shop, sounds, null);
+            return RunLoop(o, world, headless, content, gear, shop, sounds, null, null);
         }
 
         RaylibBackend opened;
@@ -69,12 +69,14 @@ public static class Launcher
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var input = script;
-        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, shop, sounds, fonts, window);
+        // Disposed after the loop: a recording still open when the game quits is finished, not cut off.
+        using var videos = new FfmpegVideoEncoder();
+        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, shop, sounds, fonts, videos, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,
         Game.Progression.ShopContent shop,
-        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, RaylibBackend? window = null)
+        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, IVideoEncoder? videos, RaylibBackend? window = null)
     {
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
@@ -85,6 +87,9 @@ public static class Launcher
             Shop = shop,
             // A player's start replaces the reminder; headless runs (tests, benches) leave it alone.
             Reminders = o.Headless ? null : new SystemdNotifications(new ProcessCommandRunner()),
+            // A headless run draws no pictures to record.
+            Videos = videos,
+            RecordFromStart = o.RecordVideo,
         });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)

@@ -58,18 +58,31 @@ internal static partial class DialogLayouts
 
     private static MessagePauseGame Pause(DialogSet set)
     {
-        var d = Make<MessagePauseGame>(set, "Pause", new Vector2(480, 408), out var card);
+        var d = Make<MessagePauseGame>(set, "Pause", new Vector2(480, 496), out var card);
         var title = DialogBuilder.TitleBar(card);
         // No title text: two bars say "paused" in every language.
         var bar = title.Transform.Parent!.Parent!.GameObject.GetComponent<UiRect>()!;
         Ui.Panel(bar, "BarL", Centre, new Vector2(-14, 0), new Vector2(16, 48), DialogStyle.Accent, 5).RaycastTarget = false;
         Ui.Panel(bar, "BarR", Centre, new Vector2(14, 0), new Vector2(16, 48), DialogStyle.Accent, 5).RaycastTarget = false;
-        d.textResume = DialogBuilder.Caption(DialogBuilder.Button(card, "Resume", Top, At(156), new Vector2(384, 72),
-            DialogStyle.Confirm, DialogStyle.Text, d.ButtonCloseClick));
-        d.textSetting = DialogBuilder.Caption(DialogBuilder.Button(card, "Settings", Top, At(244), new Vector2(384, 72),
-            DialogStyle.Neutral, DialogStyle.Text, d.ButtonSettingClick));
-        d.textGoHome = DialogBuilder.Caption(DialogBuilder.Button(card, "Home", Top, At(332), new Vector2(384, 72),
-            DialogStyle.Cancel, DialogStyle.Text, d.ButtonHomeClick));
+        var resume = DialogBuilder.Button(card, "Resume", Top, At(156), new Vector2(384, 72),
+            DialogStyle.Confirm, DialogStyle.Text, d.ButtonCloseClick);
+        d.textResume = DialogBuilder.Caption(resume);
+        var share = DialogBuilder.Button(card, "ShareVideo", Top, At(244), new Vector2(384, 72),
+            DialogStyle.Neutral, DialogStyle.Text, d.ButtonShareVideoClick);
+        d.textButUpVideo = DialogBuilder.Caption(share);
+        d.butShareVideo = share.GameObject.AddComponent<UI.Page.ButtonStatus>();
+        d.butShareVideo.myBackground = share.Target;
+        d.butShareVideo.myText = d.textButUpVideo;
+        d.butShareVideo.enableColorBackground = DialogStyle.Neutral;
+        var settings = DialogBuilder.Button(card, "Settings", Top, At(332), new Vector2(384, 72),
+            DialogStyle.Neutral, DialogStyle.Text, d.ButtonSettingClick);
+        d.textSetting = DialogBuilder.Caption(settings);
+        var home = DialogBuilder.Button(card, "Home", Top, At(420), new Vector2(384, 72),
+            DialogStyle.Cancel, DialogStyle.Text, d.ButtonHomeClick);
+        d.textGoHome = DialogBuilder.Caption(home);
+        d.focus = d.GameObject.AddComponent<UiFocusNavigator>();
+        d.focus.Buttons.AddRange([resume, share, settings, home]);
+        d.focus.Default = resume;
         return d;
     }
 
