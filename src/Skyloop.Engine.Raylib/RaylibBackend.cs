@@ -32,6 +32,9 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Painter of the interface, called after the 3D scene each frame and inside the same drawing pass.</summary>
     public Action<GameWorld>? DrawOverlay { get; set; }
 
+    /// <summary>Screen pictures served for a recording, with their mean and worst main-thread milliseconds (bench figures).</summary>
+    public (long Count, double MeanMs, double WorstMs) ScreenCaptures => (grabber.Served, grabber.MeanMs, grabber.WorstMs);
+
     /// <summary>Draw calls of the last frame's screen cameras (bench figures).</summary>
     public int DrawCalls { get; private set; }
 

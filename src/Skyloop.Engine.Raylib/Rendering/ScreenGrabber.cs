@@ -1,5 +1,4 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Raylib_cs;
 using Skyloop.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -7,18 +6,23 @@ using RL = Raylib_cs.Raylib;
 namespace Skyloop.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Serves <see cref="ScreenCapture"/>: copies the frame just drawn into a plain texture of the window's size
-/// (which also resolves multisampling; a multisampled screen cannot be scaled in the same copy), draws that
-/// scaled with bilinear filtering into a small target and reads the small target back into the caller's buffer.
-/// The GPU does the scaling, so the main thread only copies the small picture.
+/// Serves <see cref="ScreenCapture"/>: the frame just drawn is copied, scaled down with linear filtering and turned
+/// upright, into a small target on the GPU, and that is read straight into the caller's buffer. A multisampled screen
+/// cannot be scaled in the same copy, so it is first resolved into a plain target of its own size.
 /// </summary>
 internal sealed unsafe class ScreenGrabber : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private RenderTexture2D full, small;
     private bool hasFull, hasSmall;
+    private int screenSamples = -1;
+    private long servedTicks, worstTicks;
+
+    /// <summary>Pictures served so far.</summary>
+    public long Served { get; private set; }
+
+    /// <summary>Mean and worst main-thread milliseconds of the copy and read per picture (bench figures).</summary>
+    public double MeanMs => Served == 0 ? 0 : servedTicks * 1000.0 / Stopwatch.Frequency / Served;
+    public double WorstMs => worstTicks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Fills the waiting request from the frame drawn so far; call inside the drawing pass, after the interface.</summary>
     public void Serve(ScreenCapture capture, long frame)
@@ -27,40 +31,36 @@ internal sealed unsafe class ScreenGrabber : IDisposable
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
         if (w <= 0 || h <= 0) return;
         Rlgl.DrawRenderBatchActive();
-        Ensure(ref full, ref hasFull, w, h);
-        Ensure(ref small, ref hasSmall, sw, sh);
-        RL.SetTextureFilter(full.Texture, TextureFilter.Bilinear);
+        // The copy waits for the frame in any case (the swap would wait for it too); waiting first lets the
+        // figures show what the copy itself costs.
+        GladGl.Finish();
+        long start = Stopwatch.GetTimestamp();
 
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, full.Id);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-
-        RL.BeginTextureMode(small);
-        // A straight copy: the screen's alpha must not blend the picture with what the target held.
-        Rlgl.DisableColorBlend();
-        RL.DrawTexturePro(full.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        RL.EndTextureMode();
-
-        var src = (byte*)Rlgl.ReadTexturePixels(small.Texture.Id, sw, sh, PixelFormat.UncompressedR8G8B8A8);
-        if (src is null) return;
-        int stride = sw * 4;
-        fixed (byte* dst = rgba)
+        GladGl.BindFramebuffer(GladGl.ReadFramebuffer, 0);
+        if (screenSamples < 0) screenSamples = GladGl.GetInteger(GladGl.Samples);
+        uint source = 0;
+        if (screenSamples > 0)
         {
-            // Textures are read bottom row first; the request wants the top row first.
-            for (int y = 0; y < sh; y++)
-                Buffer.MemoryCopy(src + (sh - 1 - y) * stride, dst + y * stride, stride, stride);
+            Ensure(ref full, ref hasFull, w, h);
+            GladGl.BindFramebuffer(GladGl.DrawFramebuffer, full.Id);
+            GladGl.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GladGl.ColorBufferBit, GladGl.Linear);
+            source = full.Id;
         }
-        RL.MemFree(src);
+        Ensure(ref small, ref hasSmall, sw, sh);
+        GladGl.BindFramebuffer(GladGl.ReadFramebuffer, source);
+        GladGl.BindFramebuffer(GladGl.DrawFramebuffer, small.Id);
+        // Upside down into the target, so that reading it bottom row first gives the top row first.
+        GladGl.BlitFramebuffer(0, 0, w, h, 0, sh, sw, 0, GladGl.ColorBufferBit, GladGl.Linear);
+        GladGl.BindFramebuffer(GladGl.ReadFramebuffer, small.Id);
+        fixed (byte* dst = rgba) GladGl.ReadPixels(0, 0, sw, sh, dst);
+        GladGl.BindFramebuffer(GladGl.Framebuffer, 0);
         capture.Complete(frame);
-    }
 
-    // The binding declares this entry without its parameters; the native function takes the two rectangles and the mask.
-    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth,
-        int dstHeight, int bufferMask);
+        long took = Stopwatch.GetTimestamp() - start;
+        servedTicks += took;
+        worstTicks = Math.Max(worstTicks, took);
+        Served++;
+    }
 
     private static void Ensure(ref RenderTexture2D target, ref bool made, int w, int h)
     {

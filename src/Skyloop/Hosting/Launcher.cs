@@ -117,6 +117,9 @@ public static class Launcher
             exit = 1;
         }
         if (stats is not null) Console.WriteLine(stats.Report());
+        if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"bench: screen pictures {shots.Count}  mean {shots.MeanMs:F3} ms  worst {shots.WorstMs:F3} ms on the main thread"));
         if (o.DumpStatePath is not null)
         {
             try
