@@ -93,6 +93,13 @@ public sealed class Recorder : Component
     public bool StopRecord()
     {
         if (Status == RecordStatus.Stopped || writer is null) return false;
+        // The last picture taken still counts; one not taken yet is dropped.
+        if (inFlight is not null && World.Service<ScreenCapture>().IsDone)
+        {
+            writer.Submit(inFlight, inFlightRepeats + skipped);
+            inFlight = null;
+            World.Service<ScreenCapture>().Cancel();
+        }
         DropInFlight();
         writer.Close();
         LastCompletion = writer.Completion;
