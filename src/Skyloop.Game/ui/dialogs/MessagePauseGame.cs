@@ -46,7 +46,7 @@ public sealed class MessagePauseGame : MessageDialog
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (focus is not null) focus.Enabled = Animator.IsOpen && !Set.Setting.IsShown && !Set.Languages.IsShown;
+        if (focus is not null) focus.Enabled = !Set.Setting.IsShown && !Set.Languages.IsShown;
     }
 
     /// <summary>The language changed while the pause may be open.</summary>
