@@ -64,22 +64,21 @@ internal static partial class DialogLayouts
         var bar = title.Transform.Parent!.Parent!.GameObject.GetComponent<UiRect>()!;
         Ui.Panel(bar, "BarL", Centre, new Vector2(-14, 0), new Vector2(16, 48), DialogStyle.Accent, 5).RaycastTarget = false;
         Ui.Panel(bar, "BarR", Centre, new Vector2(14, 0), new Vector2(16, 48), DialogStyle.Accent, 5).RaycastTarget = false;
-        var resume = DialogBuilder.Button(card, "Resume", Top, At(156), new Vector2(384, 72),
-            DialogStyle.Confirm, DialogStyle.Text, d.ButtonCloseClick);
+        // One column of wide buttons, 88 units apart.
+        UiButton Row(string name, int row, UiColor color, Action onClick) =>
+            DialogBuilder.Button(card, name, Top, At(156 + row * 88), new Vector2(384, 72), color, DialogStyle.Text, onClick);
+        var resume = Row("Resume", 0, DialogStyle.Confirm, d.ButtonCloseClick);
+        var share = Row("ShareVideo", 1, DialogStyle.Neutral, d.ButtonShareVideoClick);
+        var settings = Row("Settings", 2, DialogStyle.Neutral, d.ButtonSettingClick);
+        var home = Row("Home", 3, DialogStyle.Cancel, d.ButtonHomeClick);
         d.textResume = DialogBuilder.Caption(resume);
-        var share = DialogBuilder.Button(card, "ShareVideo", Top, At(244), new Vector2(384, 72),
-            DialogStyle.Neutral, DialogStyle.Text, d.ButtonShareVideoClick);
         d.textButUpVideo = DialogBuilder.Caption(share);
+        d.textSetting = DialogBuilder.Caption(settings);
+        d.textGoHome = DialogBuilder.Caption(home);
         d.butShareVideo = share.GameObject.AddComponent<UI.Page.ButtonStatus>();
         d.butShareVideo.myBackground = share.Target;
         d.butShareVideo.myText = d.textButUpVideo;
         d.butShareVideo.enableColorBackground = DialogStyle.Neutral;
-        var settings = DialogBuilder.Button(card, "Settings", Top, At(332), new Vector2(384, 72),
-            DialogStyle.Neutral, DialogStyle.Text, d.ButtonSettingClick);
-        d.textSetting = DialogBuilder.Caption(settings);
-        var home = DialogBuilder.Button(card, "Home", Top, At(420), new Vector2(384, 72),
-            DialogStyle.Cancel, DialogStyle.Text, d.ButtonHomeClick);
-        d.textGoHome = DialogBuilder.Caption(home);
         d.focus = d.GameObject.AddComponent<UiFocusNavigator>();
         d.focus.Buttons.AddRange([resume, share, settings, home]);
         d.focus.Default = resume;
