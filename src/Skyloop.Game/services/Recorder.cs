@@ -190,8 +190,8 @@ public sealed class Recorder : Component
         var buffer = writer.Rent();
         if (buffer is null)
         {
-            // The encoder is behind: skip rather than wait; the next picture covers these frames.
-            skipped += frames;
+            // The encoder is behind: skip rather than wait; the picture waiting before covers these frames.
+            if (!writer.Extend(frames)) skipped += frames;
             return;
         }
         inFlight = buffer;

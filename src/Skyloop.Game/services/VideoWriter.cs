@@ -6,7 +6,8 @@ namespace Skyloop.Game.Services;
 /// Hands frames from the game's thread to the encoder on a thread of its own. The frames live in a small pool of
 /// buffers made once per recording: the game rents one, fills it and submits it; the writer returns it after writing.
 /// When every buffer is still waiting (the encoder is behind), <see cref="Rent"/> gives none and the game skips that
-/// picture instead of waiting; the next one is written once more for each skipped, so the video keeps its length.
+/// picture instead of waiting; the picture before it is written once more for each skipped (<see cref="Extend"/>),
+/// so the video keeps its length.
 /// </summary>
 public sealed class VideoWriter
 {
@@ -18,7 +19,9 @@ public sealed class VideoWriter
 
     private readonly IVideoSink sink;
     private readonly Stack<byte[]> free;
-    private readonly Queue<(byte[] Frame, int Repeats)> waiting;
+    // Filled buffers in order, in a ring so the newest one can still be lengthened.
+    private readonly (byte[] Frame, int Repeats)[] waiting;
+    private int head, queued;
     private readonly object gate = new();
     private readonly TaskCompletionSource<bool> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Thread thread;
@@ -35,7 +38,7 @@ public sealed class VideoWriter
         this.sink = sink ?? throw new ArgumentNullException(nameof(sink));
         FrameBytes = width * height * 4;
         free = new Stack<byte[]>(poolSize);
-        waiting = new Queue<(byte[], int)>(poolSize);
+        waiting = new (byte[], int)[poolSize];
         for (int i = 0; i < poolSize; i++) free.Push(new byte[FrameBytes]);
         // A background thread: a game that quits without finishing is finished by the encoder's owner.
         thread = new Thread(Run) { IsBackground = true, Name = "Video writer" };
@@ -73,8 +76,24 @@ public sealed class VideoWriter
                 free.Push(frame);
                 return;
             }
-            waiting.Enqueue((frame, Math.Clamp(repeats, 1, MaxRepeats)));
+            waiting[(head + queued) % waiting.Length] = (frame, Math.Clamp(repeats, 1, MaxRepeats));
+            queued++;
             Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>
+    /// The newest filled buffer not yet written is written <paramref name="frames"/> times more (the pictures skipped
+    /// after it); false when none waits.
+    /// </summary>
+    public bool Extend(int frames)
+    {
+        lock (gate)
+        {
+            if (queued == 0 || closing) return false;
+            ref var last = ref waiting[(head + queued - 1) % waiting.Length];
+            last.Repeats = Math.Min(MaxRepeats, last.Repeats + frames);
+            return true;
         }
     }
 
@@ -95,9 +114,12 @@ public sealed class VideoWriter
             (byte[] Frame, int Repeats) next;
             lock (gate)
             {
-                while (waiting.Count == 0 && !closing) Monitor.Wait(gate);
-                if (waiting.Count == 0) break;
-                next = waiting.Dequeue();
+                while (queued == 0 && !closing) Monitor.Wait(gate);
+                if (queued == 0) break;
+                next = waiting[head];
+                waiting[head] = default;
+                head = (head + 1) % waiting.Length;
+                queued--;
             }
             for (int i = 0; i < next.Repeats && !failed; i++)
             {

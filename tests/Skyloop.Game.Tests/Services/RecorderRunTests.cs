@@ -118,8 +118,10 @@ public sealed class RecorderRunTests : IDisposable
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 
-    [Fact]
-    public void The_save_me_point_ends_the_recording_and_the_menu_shares_it_once()
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("save-me")]
+    public void The_save_me_point_ends_the_recording_and_it_is_shared_once(string where)
     {
         var encoder = new FakeVideoEncoder();
         using var launcher = new FakeLauncher();
@@ -138,6 +140,29 @@ public sealed class RecorderRunTests : IDisposable
         Assert.Equal(RecordStatus.Stopped, w.Page.statusRecord);
         Assert.True(FileDone(w.Page.recorder!.LastCompletion));
         Assert.True(encoder.Videos[0].Finished);
+        if (where == "save-me")
+        {
+            // The offer's own button, reached with the arrows (past the key and the video buttons) and Enter.
+            var offer = w.Dialogs.SaveMe;
+            // Its card has popped open (0.4 s of its 3 s).
+            w.Step(20);
+            Assert.True(offer.IsShown);
+            var offerShare = offer.butShareVideo!.GameObject.GetComponent<UiButton>()!;
+            Assert.True(offerShare.IsInteractable);
+            var focus = offer.GameObject.GetComponent<UiFocusNavigator>()!;
+            for (int i = 0; i < 3 && focus.Focused != offerShare; i++)
+            {
+                w.World.Input.Press(InputAction.Down);
+                w.Step();
+            }
+            Assert.Same(offerShare, focus.Focused);
+            w.World.Input.PressKey("Enter");
+            w.Step();
+            Assert.Equal([new Uri(videos).AbsoluteUri], launcher.WaitForArguments());
+            Assert.False(offerShare.IsInteractable);
+            Assert.True(offer.IsShown);
+            return;
+        }
 
         // The offer runs out, the pages after the run show, and Home goes to the menu.
         w.StepUntil(() => Modules.containHighScore is { ActiveSelf: true } || Modules.containAchievement is { ActiveSelf: true }, 1500, "the pages after the run");

@@ -5,7 +5,7 @@ namespace Skyloop.Game.Tests.Services;
 public sealed class VideoWriterTests
 {
     [Fact]
-    public void An_encoder_that_is_behind_leaves_no_free_buffer_instead_of_making_the_game_wait()
+    public void An_encoder_that_is_behind_leaves_no_free_buffer_and_the_waiting_picture_covers_the_skipped_ones()
     {
         var video = new FakeVideoEncoder.Video("/v.mp4", 4, 2, 30);
         video.Go.Reset();
@@ -18,12 +18,14 @@ public sealed class VideoWriterTests
         writer.Submit(b, 3);
         // One frame in the encoder's hands, one waiting: nothing is free, and nothing new was made.
         Assert.Null(writer.Rent());
+        // The two pictures skipped meanwhile lengthen the one waiting.
+        Assert.True(writer.Extend(2));
 
         video.Go.Set();
         writer.Close();
         Assert.True(Done(writer.Completion));
         Assert.True(video.Finished);
-        Assert.Equal([1, 2, 2, 2], video.Marks);
+        Assert.Equal([1, 2, 2, 2, 2, 2], video.Marks);
         // The same two buffers came back; a closed writer lends none.
         Assert.Null(writer.Rent());
     }

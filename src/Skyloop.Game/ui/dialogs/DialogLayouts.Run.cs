@@ -30,6 +30,16 @@ internal static partial class DialogLayouts
         d.videoButton = DialogBuilder.Button(card, "VideoButton", Top, At(504), new Vector2(432, 72), DialogStyle.Accent,
             DialogStyle.TextOnAccent, d.ButtonSaveMeAdsClick, 30);
         d.textSaveMeAds = DialogBuilder.Caption(d.videoButton);
+
+        d.shareButton = DialogBuilder.Button(card, "ShareVideo", Top, At(MessageSaveMe.ShareFullY), new Vector2(432, 56), DialogStyle.Neutral,
+            DialogStyle.Text, d.ButtonShareVideoClick, 26);
+        d.textButUpVideo = DialogBuilder.Caption(d.shareButton);
+        d.butShareVideo = d.shareButton.GameObject.AddComponent<UI.Page.ButtonStatus>();
+        d.butShareVideo.myBackground = d.shareButton.Target;
+        d.butShareVideo.myText = d.textButUpVideo;
+        d.butShareVideo.enableColorBackground = DialogStyle.Neutral;
+        // The arrows and the pad reach the three buttons; Enter presses only a focused one, so no key is spent by chance.
+        d.GameObject.AddComponent<UiFocusNavigator>().Buttons.AddRange([d.keyButton, d.videoButton, d.shareButton]);
         return d;
     }
 
