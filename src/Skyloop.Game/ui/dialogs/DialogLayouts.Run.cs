@@ -34,13 +34,20 @@ internal static partial class DialogLayouts
         d.shareButton = DialogBuilder.Button(card, "ShareVideo", Top, At(MessageSaveMe.ShareFullY), new Vector2(432, 56), DialogStyle.Neutral,
             DialogStyle.Text, d.ButtonShareVideoClick, 26);
         d.textButUpVideo = DialogBuilder.Caption(d.shareButton);
-        d.butShareVideo = d.shareButton.GameObject.AddComponent<UI.Page.ButtonStatus>();
-        d.butShareVideo.myBackground = d.shareButton.Target;
-        d.butShareVideo.myText = d.textButUpVideo;
-        d.butShareVideo.enableColorBackground = DialogStyle.Neutral;
+        d.butShareVideo = ShareVideoLook(d.shareButton);
         // The arrows and the pad reach the three buttons; Enter presses only a focused one, so no key is spent by chance.
         d.GameObject.AddComponent<UiFocusNavigator>().Buttons.AddRange([d.keyButton, d.videoButton, d.shareButton]);
         return d;
+    }
+
+    // A share-video button greys while there is no recording to share.
+    private static UI.Page.ButtonStatus ShareVideoLook(UiButton share)
+    {
+        var status = share.GameObject.AddComponent<UI.Page.ButtonStatus>();
+        status.myBackground = share.Target;
+        status.myText = DialogBuilder.Caption(share);
+        status.enableColorBackground = DialogStyle.Neutral;
+        return status;
     }
 
     private static MessageBuyKeys BuyKeys(DialogSet set)
@@ -85,10 +92,7 @@ internal static partial class DialogLayouts
         d.textButUpVideo = DialogBuilder.Caption(share);
         d.textSetting = DialogBuilder.Caption(settings);
         d.textGoHome = DialogBuilder.Caption(home);
-        d.butShareVideo = share.GameObject.AddComponent<UI.Page.ButtonStatus>();
-        d.butShareVideo.myBackground = share.Target;
-        d.butShareVideo.myText = d.textButUpVideo;
-        d.butShareVideo.enableColorBackground = DialogStyle.Neutral;
+        d.butShareVideo = ShareVideoLook(share);
         d.focus = d.GameObject.AddComponent<UiFocusNavigator>();
         d.focus.Buttons.AddRange([resume, share, settings, home]);
         d.focus.Default = resume;
