@@ -82,6 +82,7 @@ public sealed unsafe class RaylibBackend : IBackend
         screen.Height = RL.GetRenderHeight();
         screen.Focused = RL.IsWindowFocused();
         input.Read(world.Input);
+        world.Service<Device.Clipboard>().Desktop ??= text => RL.SetClipboardText(text);
         return RL.GetFrameTime();
     }
 

@@ -59,6 +59,7 @@ public sealed class RaylibInput
         input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
         input.Wheel = RL.GetMouseWheelMove();
         ReadTyped(input);
+        if (RL.IsFileDropped()) input.DroppedFiles = ReadDropped();
 
         if (!RL.IsGamepadAvailable(Gamepad)) return;
         foreach (var (button, action) in PadActions)
@@ -83,6 +84,21 @@ public sealed class RaylibInput
         armed = false;
         if (MathF.Abs(stick.X) >= MathF.Abs(stick.Y)) return stick.X < 0 ? InputAction.Left : InputAction.Right;
         return stick.Y < 0 ? InputAction.Up : InputAction.Down;
+    }
+
+    private static unsafe string[] ReadDropped()
+    {
+        var list = RL.LoadDroppedFiles();
+        try
+        {
+            var paths = new string[list.Count];
+            for (int i = 0; i < paths.Length; i++) paths[i] = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)list.Paths[i]) ?? "";
+            return paths;
+        }
+        finally
+        {
+            RL.UnloadDroppedFiles(list);
+        }
     }
 
     private void ReadTyped(InputState input)

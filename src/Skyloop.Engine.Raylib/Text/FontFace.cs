@@ -3,13 +3,13 @@ using Skyloop.Engine.Text;
 
 namespace Skyloop.Engine.Raylib.Text;
 
-/// <summary>One font file held in memory, with the atlas texture built for it last.</summary>
+/// <summary>One font file, with the atlas texture built for it last; its bytes are read again only when an atlas is baked.</summary>
 internal sealed class FontFace
 {
     public FontFace(string path, byte[] bytes, FontFileInfo info, int emPixels)
     {
         Path = path;
-        Bytes = bytes;
+        this.bytes = bytes;
         Info = info;
         int span = info.Ascent - info.Descent;
         // Raylib's size is the ascent-to-descent height; choose it so the em matches across faces.
@@ -20,7 +20,13 @@ internal sealed class FontFace
     }
 
     public string Path { get; }
-    public byte[] Bytes { get; }
+    /// <summary>The file's bytes (read again when they were let go).</summary>
+    public byte[] Bytes => bytes ??= TtcFace.ReadFont(Path) ?? [];
+
+    /// <summary>Lets the bytes go between bakes: a CJK collection is about 20 MB.</summary>
+    public void ReleaseBytes() => bytes = null;
+
+    private byte[]? bytes;
     public FontFileInfo Info { get; }
     public int PixelHeight { get; }
     public float EmPixels { get; }

@@ -197,9 +197,11 @@ public sealed class FontSet : IDisposable
 
         int[] cps = codepoints.ToArray();
         GlyphInfo* glyphs;
-        fixed (byte* data = face.Bytes)
+        var bytes = face.Bytes;
+        fixed (byte* data = bytes)
         fixed (int* cp = cps)
-            glyphs = RL.LoadFontData(data, face.Bytes.Length, face.PixelHeight, cp, cps.Length, FontType.Default);
+            glyphs = RL.LoadFontData(data, bytes.Length, face.PixelHeight, cp, cps.Length, FontType.Default);
+        face.ReleaseBytes();
         if (glyphs == null)
             return;
 

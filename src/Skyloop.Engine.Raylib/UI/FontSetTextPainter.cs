@@ -9,7 +9,7 @@ public sealed class FontSetTextPainter(FontSet fonts) : ITextPainter
 {
     public FontSet Fonts { get; } = fonts;
 
-    public Vector2 Measure(string text, float size) => Fonts.MeasureText(text, size);
+    public Vector2 Measure(ReadOnlySpan<char> text, float size) => Fonts.MeasureText(text, size);
 
-    public void Draw(string text, Vector2 pos, float size, Color color) => Fonts.DrawText(text, pos, size, color);
+    public void Draw(ReadOnlySpan<char> text, Vector2 pos, float size, Color color) => Fonts.DrawText(text, pos, size, color);
 }

@@ -7,8 +7,8 @@ namespace Skyloop.Engine.Raylib.UI;
 public interface ITextPainter
 {
     /// <summary>Width and height of the text at the given glyph height.</summary>
-    Vector2 Measure(string text, float size);
+    Vector2 Measure(ReadOnlySpan<char> text, float size);
 
     /// <summary>Draws the text with its top-left corner at <paramref name="pos"/>.</summary>
-    void Draw(string text, Vector2 pos, float size, Color color);
+    void Draw(ReadOnlySpan<char> text, Vector2 pos, float size, Color color);
 }

@@ -3,12 +3,16 @@ using Skyloop.Engine.UI;
 
 namespace Skyloop.Engine.Raylib.UI;
 
-/// <summary>A label's text broken into lines and coloured pieces, rebuilt only when its text, size or width changes.</summary>
+/// <summary>
+/// A label's text broken into lines and coloured pieces, rebuilt only when its text, size or width changes; the
+/// plain text and the pieces live in buffers of the layout's own, so a rebuild (a score that changes every frame)
+/// makes no strings.
+/// </summary>
 internal sealed class LabelLayout
 {
     internal struct Piece
     {
-        public string Text;
+        public int Start, Length;
         public float X, Width;
         public bool HasColor;
         public UiColor Color;
@@ -21,6 +25,8 @@ internal sealed class LabelLayout
     }
 
     private readonly StringBuilder plainBuilder = new();
+    private char[] plainChars = new char[32];
+    private int plainLength;
     private readonly List<LabelMarkup.Run> runs = new();
     private readonly List<(int Start, int End)> breaks = new();
 
@@ -36,6 +42,9 @@ internal sealed class LabelLayout
 
     public LabelLayout(UiLabel owner) => Owner = owner;
 
+    /// <summary>The characters of a piece; valid until the next <see cref="Build"/>.</summary>
+    public ReadOnlySpan<char> TextOf(in Piece p) => plainChars.AsSpan(p.Start, p.Length);
+
     public bool IsCurrent(UiLabel l, UiRectF r, ITextPainter p) =>
         SeenVersion == l.LayoutVersion && SeenWidth == r.Width && (!l.BestFit || SeenHeight == r.Height) && ReferenceEquals(SeenPainter, p);
 
@@ -47,15 +56,31 @@ internal sealed class LabelLayout
         SeenHeight = height;
         SeenPainter = text;
 
-        string plain;
-        if (label.RichText) { LabelMarkup.Parse(label.Text, plainBuilder, runs); plain = plainBuilder.ToString(); }
+        if (label.RichText)
+        {
+            LabelMarkup.Parse(label.TextSpan, plainBuilder, runs);
+            Reserve(plainBuilder.Length);
+            plainBuilder.CopyTo(0, plainChars, plainBuilder.Length);
+            plainLength = plainBuilder.Length;
+        }
         else
         {
-            plain = label.Text;
+            var source = label.TextSpan;
+            Reserve(source.Length);
+            source.CopyTo(plainChars);
+            plainLength = source.Length;
             runs.Clear();
-            if (plain.Length > 0) runs.Add(new LabelMarkup.Run(0, plain.Length, false, UiColor.White));
+            if (plainLength > 0) runs.Add(new LabelMarkup.Run(0, plainLength, false, UiColor.White));
         }
-        if (label.UpperCase) plain = plain.ToUpperInvariant();
+        if (label.UpperCase)
+        {
+            var span = plainChars.AsSpan(0, plainLength);
+            // Invariant upper-casing maps character to character, so it works in place through a copy on the stack.
+            Span<char> copy = plainLength <= 256 ? stackalloc char[plainLength] : new char[plainLength];
+            span.CopyTo(copy);
+            copy.ToUpperInvariant(span);
+        }
+        ReadOnlySpan<char> plain = plainChars.AsSpan(0, plainLength);
 
         float size = label.FontSize;
         float min = MathF.Min(label.MinFontSize, size);
@@ -72,15 +97,21 @@ internal sealed class LabelLayout
         MakePieces(plain, size, text);
     }
 
+    private void Reserve(int length)
+    {
+        if (plainChars.Length < length) plainChars = new char[Math.Max(length, plainChars.Length * 2)];
+    }
+
     /// <summary>Fills <see cref="breaks"/> with line spans; returns the widest line.</summary>
-    private float Break(string plain, float width, float size, bool wrap, ITextPainter text)
+    private float Break(ReadOnlySpan<char> plain, float width, float size, bool wrap, ITextPainter text)
     {
         breaks.Clear();
         float widest = 0f;
         int start = 0;
         while (start <= plain.Length)
         {
-            int nl = plain.IndexOf('\n', start);
+            int rel = plain[start..].IndexOf('\n');
+            int nl = rel < 0 ? -1 : start + rel;
             int end = nl < 0 ? plain.Length : nl;
             if (!wrap) { breaks.Add((start, end)); widest = MathF.Max(widest, text.Measure(plain[start..end], size).X); }
             else widest = MathF.Max(widest, Wrap(plain, start, end, width, size, text));
@@ -90,7 +121,7 @@ internal sealed class LabelLayout
         return widest;
     }
 
-    private float Wrap(string s, int start, int end, float width, float size, ITextPainter text)
+    private float Wrap(ReadOnlySpan<char> s, int start, int end, float width, float size, ITextPainter text)
     {
         float widest = 0f;
         int lineStart = start;
@@ -125,7 +156,7 @@ internal sealed class LabelLayout
     }
 
     // Chinese and Japanese run without spaces: a line may end after any of their characters, but not before closing punctuation.
-    private static bool BreaksBefore(string s, int i)
+    private static bool BreaksBefore(ReadOnlySpan<char> s, int i)
     {
         if (s[i] == ' ') return true;
         return IsCjk(s[i - 1]) && IsCjk(s[i]) && s[i] is not ('。' or '、' or '，' or '！' or '？' or '）' or 'ー');
@@ -133,22 +164,23 @@ internal sealed class LabelLayout
 
     private static bool IsCjk(char c) => c is (>= '\u3000' and <= '\u30FF') or (>= '\u4E00' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
 
-    private void MakePieces(string plain, float size, ITextPainter text)
+    private void MakePieces(ReadOnlySpan<char> plain, float size, ITextPainter text)
     {
         Pieces.Clear();
         Lines.Clear();
-        foreach (var (start, end) in breaks)
+        for (int bi = 0; bi < breaks.Count; bi++)
         {
+            var (start, end) = breaks[bi];
             var line = new Line { First = Pieces.Count };
-            foreach (var run in runs)
+            for (int ri = 0; ri < runs.Count; ri++)
             {
+                var run = runs[ri];
                 int a = Math.Max(start, run.Start), b = Math.Min(end, run.Start + run.Length);
                 if (b <= a) continue;
-                var piece = plain[a..b];
-                float w = text.Measure(piece, size).X;
+                float w = text.Measure(plain[a..b], size).X;
                 // Measuring through the piece's end keeps the font's glyph spacing exact.
                 float x = a == start ? 0f : text.Measure(plain[start..b], size).X - w;
-                Pieces.Add(new Piece { Text = piece, X = x, Width = w, HasColor = run.HasColor, Color = run.Color });
+                Pieces.Add(new Piece { Start = a, Length = b - a, X = x, Width = w, HasColor = run.HasColor, Color = run.Color });
             }
             line.Count = Pieces.Count - line.First;
             line.Width = end > start ? text.Measure(plain[start..end], size).X : 0f;

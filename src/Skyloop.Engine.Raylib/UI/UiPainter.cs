@@ -251,14 +251,14 @@ public sealed class UiPainter
             {
                 var p = layout.Pieces[pi];
                 var pos = new Vector2(MathF.Round(x0 + p.X * k), MathF.Round(y));
-                if (so != Vector2.Zero && shadow.A > 0) Text.Draw(p.Text, pos + so, size, shadow);
+                if (so != Vector2.Zero && shadow.A > 0) Text.Draw(layout.TextOf(p), pos + so, size, shadow);
                 if (ow > 0f && outline.A > 0)
                 {
                     for (int dx = -1; dx <= 1; dx++)
                         for (int dy = -1; dy <= 1; dy++)
-                            if (dx != 0 || dy != 0) Text.Draw(p.Text, pos + new Vector2(dx * ow, dy * ow), size, outline);
+                            if (dx != 0 || dy != 0) Text.Draw(layout.TextOf(p), pos + new Vector2(dx * ow, dy * ow), size, outline);
                 }
-                Text.Draw(p.Text, pos, size, ToColor(p.HasColor ? p.Color : baseColor, alpha));
+                Text.Draw(layout.TextOf(p), pos, size, ToColor(p.HasColor ? p.Color : baseColor, alpha));
             }
             lastX = x0 + line.Width * k;
             lastY = y;
@@ -291,12 +291,12 @@ public sealed class UiPainter
             {
                 var p = layout.Pieces[pi];
                 var pos = new Vector2(MathF.Round(x0 + p.X * k), MathF.Round(y0 + li * lineH));
-                if (so != Vector2.Zero && shadow.A > 0) Text.Draw(p.Text, pos + so, size, shadow);
+                if (so != Vector2.Zero && shadow.A > 0) Text.Draw(layout.TextOf(p), pos + so, size, shadow);
                 if (ow > 0f && outline.A > 0)
                 {
                     for (int dx = -1; dx <= 1; dx++)
                         for (int dy = -1; dy <= 1; dy++)
-                            if (dx != 0 || dy != 0) Text.Draw(p.Text, pos + new Vector2(dx * ow, dy * ow), size, outline);
+                            if (dx != 0 || dy != 0) Text.Draw(layout.TextOf(p), pos + new Vector2(dx * ow, dy * ow), size, outline);
                 }
             }
         }
@@ -332,7 +332,7 @@ public sealed class UiPainter
                 for (int pi = line.First; pi < line.First + line.Count; pi++)
                 {
                     var p = layout.Pieces[pi];
-                    Text.Draw(p.Text, new Vector2(MathF.Round(x0 + p.X * k), MathF.Round(y0 + li * lineH)), size, tint);
+                    Text.Draw(layout.TextOf(p), new Vector2(MathF.Round(x0 + p.X * k), MathF.Round(y0 + li * lineH)), size, tint);
                 }
             }
             PopClip();

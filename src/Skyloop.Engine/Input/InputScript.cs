@@ -8,7 +8,8 @@ namespace Skyloop.Engine.Input;
 /// Scripted input, one event a line: a frame number, then what happens on it.
 /// <c>120 up</c> (an action: left, right, up, down, board, back, record),
 /// <c>130 key F11</c> (a named key), <c>140 tap 640 360</c> (pointer down, up a frame later),
-/// <c>150 swipe 640 500 640 200</c> (pointer dragged from the first point to the second over 6 frames).
+/// <c>150 swipe 640 500 640 200</c> (pointer dragged from the first point to the second over 6 frames),
+/// <c>160 type Ann Lee</c> (text typed, the rest of the line), <c>170 drop /path/to/file.png</c> (a file dropped on the window).
 /// Positions are in pixels of the window. Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class InputScript
@@ -24,7 +25,8 @@ public sealed class InputScript
     private readonly List<(long Frame, InputAction Action)> actions = new();
     private readonly List<(long Frame, string Key)> keys = new();
     private readonly List<PointerSample> pointer = new();
-    private int nextAction, nextKey, nextPointer;
+    private readonly List<(long Frame, string Text, bool Drop)> texts = new();
+    private int nextAction, nextKey, nextPointer, nextText;
 
     /// <summary>Reads a script; a bad line throws with its line number and text.</summary>
     public static InputScript Parse(string text, string source = "input")
@@ -44,6 +46,7 @@ public sealed class InputScript
         script.actions.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         script.keys.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         script.pointer.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        script.texts.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         return script;
     }
 
@@ -115,6 +118,16 @@ public sealed class InputScript
                 pointer.Add(new PointerSample(frame + SwipeFrames + 1, b, false));
                 break;
             }
+            case "type":
+            case "drop":
+            {
+                // The rest of the line as written, spaces included.
+                int at = line.IndexOf(parts[1], StringComparison.Ordinal) + parts[1].Length;
+                string rest = line[at..].Trim();
+                if (rest.Length == 0) throw new FormatException($"'{verb}' takes a text");
+                texts.Add((frame, rest, verb == "drop"));
+                break;
+            }
             default: throw new FormatException($"unknown event '{parts[1]}'");
         }
     }
@@ -140,6 +153,13 @@ public sealed class InputScript
         {
             if (keys[nextKey].Frame == frame) input.PressKey(keys[nextKey].Key);
             nextKey++;
+        }
+        while (nextText < texts.Count && texts[nextText].Frame <= frame)
+        {
+            var t = texts[nextText];
+            if (t.Frame == frame && t.Drop) input.DroppedFiles = [t.Text];
+            else if (t.Frame == frame) input.TypedText = t.Text;
+            nextText++;
         }
         while (nextPointer < pointer.Count && pointer[nextPointer].Frame <= frame)
         {

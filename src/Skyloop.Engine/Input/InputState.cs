@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Text typed this frame (input fields).</summary>
     public string TypedText { get; set; } = "";
 
+    /// <summary>Paths of the files dropped on the window this frame (empty on most frames).</summary>
+    public IReadOnlyList<string> DroppedFiles { get; set; } = [];
+
     /// <summary>Sets the pointer for this frame: position and whether it is held.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
@@ -62,5 +65,6 @@ public sealed class InputState
         PointerUp = false;
         Wheel = 0;
         if (TypedText.Length > 0) TypedText = "";
+        if (DroppedFiles.Count > 0) DroppedFiles = [];
     }
 }

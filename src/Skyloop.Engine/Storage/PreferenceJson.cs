@@ -18,11 +18,22 @@ internal static class PreferenceJson
 
     public static void Write(Stream stream, Dictionary<string, PreferenceEntry> entries)
     {
-        // Sorted so the file does not churn between flushes of the same content.
-        var keys = new List<string>(entries.Keys);
-        keys.Sort(StringComparer.Ordinal);
-
         using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        Write(writer, entries, new List<string>(entries.Count));
+    }
+
+    /// <summary>A writer over a reused buffer for <see cref="Write(Utf8JsonWriter, Dictionary{string, PreferenceEntry}, List{string})"/>.</summary>
+    public static Utf8JsonWriter NewWriter(System.Buffers.IBufferWriter<byte> into) => new(into, WriterOptions);
+
+    /// <summary>Writes the object through <paramref name="writer"/>; <paramref name="keys"/> is scratch space. Allocates nothing once the buffers have grown.</summary>
+    public static void Write(Utf8JsonWriter writer, Dictionary<string, PreferenceEntry> entries, List<string> keys)
+    {
+        // Sorted so the file does not churn between flushes of the same content.
+        keys.Clear();
+        foreach (var key in entries.Keys) keys.Add(key);
+        keys.Sort(Ordinal);
+
+        Span<char> buffer = stackalloc char[PreferenceEntry.MaxFormattedChars];
         writer.WriteStartObject();
         foreach (string key in keys)
         {
@@ -33,12 +44,15 @@ internal static class PreferenceJson
             }
             else
             {
-                writer.WriteString(key, e.Text);
+                writer.WriteString(key, e.Chars(buffer));
             }
         }
 
         writer.WriteEndObject();
+        writer.Flush();
     }
+
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
 
     /// <summary>
     /// Fills <paramref name="into"/> with every value that can be read from <paramref name="bytes"/> and returns null

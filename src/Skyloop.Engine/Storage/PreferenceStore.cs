@@ -31,6 +31,7 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
+    private readonly PreferenceFileWriter _fastWriter;
     private bool _dirty;
     private FileStream? _lock;
 
@@ -49,6 +50,7 @@ public sealed class PreferenceStore : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
+        _fastWriter = new PreferenceFileWriter(FilePath, Path.Combine(Folder, FileName + "." + Guid.NewGuid().ToString("N") + TempSuffix));
         _log = log ?? (line => Console.Error.WriteLine(line));
         CreateFolder(Folder);
         if (exclusive && !TakeLock())
@@ -126,7 +128,7 @@ public sealed class PreferenceStore : IDisposable
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _entries.TryGetValue(key, out PreferenceEntry e) && !e.IsInt ? e.Text! : defaultValue;
+        return _entries.TryGetValue(key, out PreferenceEntry e) && !e.IsInt ? e.String() : defaultValue;
     }
 
     /// <summary>Stores a string under <paramref name="key"/>, replacing any entry of either type.</summary>
@@ -135,6 +137,17 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         Put(key, PreferenceEntry.OfText(value));
+    }
+
+    /// <summary>
+    /// Stores under <paramref name="key"/> the string <paramref name="format"/> writes for <paramref name="value"/>
+    /// (handed <paramref name="state"/>); it is kept as the number and written as that string, so a save makes no string.
+    /// </summary>
+    public void SetFormatted(string key, int value, PreferenceText format, string? state = null)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(format);
+        Put(key, PreferenceEntry.OfFormatted(value, format, state));
     }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or a string.</summary>
@@ -193,6 +206,14 @@ public sealed class PreferenceStore : IDisposable
         {
             // Said once when the store was opened.
             return false;
+        }
+
+        // Where it can, the file is written with no managed allocation (a save during a run); else as below.
+        if (_fastWriter.TryWrite(_entries))
+        {
+            _dirty = false;
+            Writes++;
+            return true;
         }
 
         string temp = Path.Combine(Folder, FileName + "." + Guid.NewGuid().ToString("N") + TempSuffix);

@@ -11,12 +11,17 @@ public sealed class FontFileInfo
 
     private FontFileInfo(byte[] data, int unitsPerEm, int ascent, int descent, int lineGap, int cmapSubtable, int cmapFormat)
     {
-        _data = data;
+        // Only the cmap subtable is kept (its lookups address within it), so the font file need not stay in memory.
+        var span = data.AsSpan();
+        long length = cmapFormat == 12 ? BinaryPrimitives.ReadUInt32BigEndian(span[(cmapSubtable + 4)..]) : U16(span, cmapSubtable + 2);
+        // A format-4 length is 16 bits and some large fonts overflow it: then the rest of the file is kept.
+        if (cmapFormat == 4 && length < 16 + 8L * (U16(span, cmapSubtable + 6) / 2)) length = data.Length - cmapSubtable;
+        _data = span[cmapSubtable..(int)Math.Min(data.Length, cmapSubtable + length)].ToArray();
         UnitsPerEm = unitsPerEm;
         Ascent = ascent;
         Descent = descent;
         LineGap = lineGap;
-        _cmapSubtable = cmapSubtable;
+        _cmapSubtable = 0;
         _cmapFormat = cmapFormat;
     }
 

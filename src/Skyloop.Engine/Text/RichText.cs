@@ -32,11 +32,14 @@ public sealed class RichText
     }
 
     /// <summary>Parses <paramref name="text"/> into <paramref name="runs"/> (cleared first). Never throws on bad markup.</summary>
-    public static void Parse(string? text, List<RichTextRun> runs)
+    public static void Parse(string? text, List<RichTextRun> runs) => Parse(text.AsSpan(), runs);
+
+    /// <summary>The same over characters (a label's own buffer), making no string.</summary>
+    public static void Parse(ReadOnlySpan<char> text, List<RichTextRun> runs)
     {
         ArgumentNullException.ThrowIfNull(runs);
         runs.Clear();
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
             return;
 
         Span<uint> stack = stackalloc uint[MaxDepth];
@@ -67,7 +70,7 @@ public sealed class RichText
                     continue;
                 }
 
-                if (depth > 0 && text.AsSpan(i).StartsWith("</color>", StringComparison.OrdinalIgnoreCase))
+                if (depth > 0 && text[i..].StartsWith("</color>", StringComparison.OrdinalIgnoreCase))
                 {
                     AddText(runs, segStart, i, stack, depth);
                     depth--;
@@ -145,7 +148,7 @@ public sealed class RichText
     }
 
     // "\n" as a real character, "\r\n", or the two characters '\' 'n' that localisation files carry.
-    private static int LineBreakLength(string text, int i)
+    private static int LineBreakLength(ReadOnlySpan<char> text, int i)
     {
         char c = text[i];
         if (c == '\n')
@@ -157,12 +160,12 @@ public sealed class RichText
         return 0;
     }
 
-    private static bool TryOpenTag(string text, int i, out int end, out uint rgba)
+    private static bool TryOpenTag(ReadOnlySpan<char> text, int i, out int end, out uint rgba)
     {
         end = 0;
         rgba = 0;
         const string open = "<color=";
-        var rest = text.AsSpan(i);
+        var rest = text[i..];
         if (!rest.StartsWith(open, StringComparison.OrdinalIgnoreCase))
             return false;
         var valueAndAfter = rest[open.Length..];

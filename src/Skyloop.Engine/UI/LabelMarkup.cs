@@ -15,7 +15,10 @@ public static class LabelMarkup
     [ThreadStatic] private static List<RichTextRun>? scratch;
 
     /// <summary>Writes the text without tags into <paramref name="plain"/> and its colour runs into <paramref name="runs"/> (both cleared first).</summary>
-    public static void Parse(string text, StringBuilder plain, List<Run> runs)
+    public static void Parse(string text, StringBuilder plain, List<Run> runs) => Parse(text.AsSpan(), plain, runs);
+
+    /// <summary>The same over characters (a label's own buffer), making no string.</summary>
+    public static void Parse(ReadOnlySpan<char> text, StringBuilder plain, List<Run> runs)
     {
         plain.Clear();
         runs.Clear();
@@ -29,7 +32,7 @@ public static class LabelMarkup
                 continue;
             }
             int start = plain.Length;
-            plain.Append(text, r.Start, r.Length);
+            plain.Append(text.Slice(r.Start, r.Length));
             var colour = r.HasColor ? UiColor.Rgba(r.Rgba) : UiColor.White;
             // Pieces of one colour split only by line breaks stay one run.
             if (runs.Count > 0 && runs[^1].HasColor == r.HasColor && runs[^1].Color == colour && OnlyBreaksBetween(plain, runs[^1], start))

@@ -9,7 +9,8 @@ namespace Skyloop.Engine.UI;
 /// (a page that needs one axis for itself narrows <see cref="PreviousActions"/> and <see cref="NextActions"/>),
 /// skipping hidden and disabled ones, and Enter (or the pad's board button) presses the focused button, or
 /// <see cref="Default"/> while nothing is focused. The focus shows as a bar under the button.
-/// Put it on the page's holder; it works only while the holder is shown.
+/// Put it on the page's holder; it works only while the holder is shown. While a text field has the typing (and in
+/// the frame after), the keys are the field's: letters such as A and D would otherwise move the focus.
 /// </summary>
 public sealed class UiFocusNavigator : Component
 {
@@ -37,10 +38,14 @@ public sealed class UiFocusNavigator : Component
     /// <summary>Where the focus bar sits below its button's bottom edge (negative: inside it, for buttons in a clipping list).</summary>
     public float MarkOffset { get; set; } = 4f;
 
+    /// <summary>While it answers true the keys are left alone (a dialog over the page takes them); optional.</summary>
+    public Func<bool>? Paused { get; set; }
+
     /// <summary>Raised when an arrow or <see cref="SetFocus"/> focuses a button (a list scrolls it into view).</summary>
     public event Action<UiButton>? FocusMoved;
 
     private GameObject? mark;
+    private long typingFrame = -2;
 
     /// <summary>Moves the focus by <paramref name="delta"/> reachable buttons (wrapping); the first move focuses the first.</summary>
     public void Move(int delta)
@@ -92,6 +97,10 @@ public sealed class UiFocusNavigator : Component
     protected internal override void Update()
     {
         var input = World.Input;
+        long frame = World.Time.FrameCount;
+        if (World.Service<UiEvents>().Focused is not null) typingFrame = frame;
+        // The Enter that ended the typing is not also a press of the focused button.
+        if (typingFrame >= frame - 1 || Paused?.Invoke() == true) return;
         if (Focused is not null && !Reachable(Focused)) SetFocus(null);
         if (AnyPressed(input, PreviousActions)) Move(-1);
         else if (AnyPressed(input, NextActions)) Move(1);

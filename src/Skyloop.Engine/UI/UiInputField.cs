@@ -10,6 +10,7 @@ public sealed class UiInputField : UiWidget, IUiPointerDownHandler
 {
     private readonly StringBuilder buffer = new();
     private string text = "";
+    private long focusedFrame = -1;
 
     public UiLabel? TextLabel;
     public UiLabel? Placeholder;
@@ -46,6 +47,8 @@ public sealed class UiInputField : UiWidget, IUiPointerDownHandler
     internal void FocusChanged(bool focused)
     {
         IsFocused = focused;
+        // The key that gave the focus (Enter on a focused button, say) must not also submit.
+        if (focused) focusedFrame = World.Time.FrameCount;
         Refresh();
     }
 
@@ -84,7 +87,7 @@ public sealed class UiInputField : UiWidget, IUiPointerDownHandler
             text = buffer.ToString();
             ValueChanged?.Invoke(text);
         }
-        if (input.KeyPressed("Enter"))
+        if (input.KeyPressed("Enter") && focusedFrame != World.Time.FrameCount)
         {
             Submitted?.Invoke(text);
             World.Service<UiEvents>().SetFocus(null);

@@ -7,7 +7,11 @@ namespace Skyloop.Engine.UI;
 /// </summary>
 public sealed class UiLabel : UiWidget
 {
-    private string text = "";
+    // The text lives either in a string or, once set as characters (numbers that change every frame), in a buffer of
+    // the label's own; a string is made from the buffer only when someone asks for Text.
+    private string? text = "";
+    private char[] chars = [];
+    private int charCount;
     private float fontSize = 28f;
     private bool richText = true, upperCase, wordWrap = true, bestFit;
     private float minFontSize = 12f;
@@ -16,7 +20,44 @@ public sealed class UiLabel : UiWidget
     public UiLabel() => RaycastTarget = false;
 
     /// <summary>The text as written, tags included.</summary>
-    public string Text { get => text; set { value ??= ""; if (!ReferenceEquals(text, value) && text != value) { text = value; LayoutVersion++; } } }
+    public string Text
+    {
+        get => text ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(text, value)) return;
+            bool same = text is null ? value.AsSpan().SequenceEqual(chars.AsSpan(0, charCount)) : text == value;
+            text = value;
+            if (!same) LayoutVersion++;
+        }
+    }
+
+    /// <summary>The text as characters, without making a string of a text set by <see cref="SetChars"/>.</summary>
+    public ReadOnlySpan<char> TextSpan => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
+
+    /// <summary>Sets the text from characters into the label's own buffer: no string is made, so a text that changes every frame allocates nothing.</summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (TextSpan.SequenceEqual(value)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+        LayoutVersion++;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> and then <paramref name="value"/> in invariant digits (<paramref name="format"/> as
+    /// for <see cref="long.ToString(string)"/>, e.g. "D8" for eight digits with leading zeros), without making a string.
+    /// </summary>
+    public void SetNumber(long value, ReadOnlySpan<char> format = default, ReadOnlySpan<char> prefix = default)
+    {
+        Span<char> buffer = stackalloc char[prefix.Length + 32];
+        prefix.CopyTo(buffer);
+        value.TryFormat(buffer[prefix.Length..], out int n, format, System.Globalization.CultureInfo.InvariantCulture);
+        SetChars(buffer[..(prefix.Length + n)]);
+    }
 
     /// <summary>Glyph height in canvas units (the largest size when best fit is on).</summary>
     public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = value; LayoutVersion++; } } }

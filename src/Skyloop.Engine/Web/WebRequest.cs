@@ -31,6 +31,15 @@ public sealed class WebRequest : IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    // A server still starting beside the game (host and port, and the start): requests to it wait for the start.
+    private static (string Authority, Task Ready)? starting;
+
+    /// <summary>
+    /// Requests to <paramref name="server"/>'s host and port sent before <paramref name="ready"/> completes wait for it
+    /// (within their own timeout): the program starts its own server while the first frames are shown.
+    /// </summary>
+    public static void HoldUntilStarted(Uri server, Task ready) => starting = (server.Authority, ready);
+
     private readonly CancellationTokenSource? _cts;
     private readonly TimeSpan _timeout;
     private readonly int _maxReplyBytes;
@@ -188,6 +197,8 @@ public sealed class WebRequest : IDisposable
         try
         {
             cts.CancelAfter(_timeout);
+            if (starting is { } s && !s.Ready.IsCompleted && message.RequestUri?.Authority == s.Authority)
+                await s.Ready.WaitAsync(cts.Token).ConfigureAwait(false);
             reply = await SendAsync(message, cts.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)

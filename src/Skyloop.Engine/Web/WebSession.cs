@@ -95,7 +95,8 @@ public sealed class WebSession
                 ? new WebDelivery(frame, number, reply.StatusCode, error, reply.Error is null ? reply.Text ?? "" : null, false)
                 : new WebDelivery(frame, number, 0, PictureNotKept, null, true);
             delivered.Add(kept);
-            outer.Deliver(ReplyOf(kept));
+            // The record keeps no picture, but the player recorded still sees it.
+            outer.Deliver(outer.WantText ? ReplyOf(kept) : reply);
         }
     }
 

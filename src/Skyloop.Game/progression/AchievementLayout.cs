@@ -69,7 +69,8 @@ public static class AchievementLayout
 
         var area = Ui.Rect(board.Rect, "Lists", Top, new Vector2(0, 84), new Vector2(804, 468));
         area.Pivot = Top;
-        page.parentListFriend = FriendsPanel(area, page);
+        var social = new List<UiButton>();
+        page.parentListFriend = FriendsPanel(area, page, avatars, social);
         (page.parentListCountry, page.panelTopCountry, page.panelLoadingB, page.textLoadingB) = ListPanel(area, "ParentListCountry", avatars);
         (page.parentListWorld, page.panelTopWorld, page.panelLoadingC, page.textLoadingC) = ListPanel(area, "ParentListWorld", avatars);
         (page.parentListMultiplayer, page.panelTopMultiplayer, page.panelLoadingD, page.textLoadingD) = ListPanel(area, "ParentListMultiplayer", avatars);
@@ -83,14 +84,16 @@ public static class AchievementLayout
         page.textShop = PageLayoutParts.Caption(shop);
         page.textPlay = PageLayoutParts.Caption(play);
 
-        focus.Buttons.AddRange([dbl, .. tabButtons, home, shop, play]);
+        focus.Buttons.AddRange([dbl, .. tabButtons, .. social, home, shop, play]);
         focus.Default = play;
+        page.focus = focus;
         holder.SetActive(false);
         return page;
     }
 
-    // The friends tab: the player's own row, and the loading text until the social layer answers.
-    private static GameObject FriendsPanel(UiRect area, PageAchievement page)
+    // The friends tab: the player's own row, the board of the player and its friends (or the login offer), and along
+    // the bottom the friend code with adding, inviting and sharing.
+    private static GameObject FriendsPanel(UiRect area, PageAchievement page, AvatarLoader? avatars, List<UiButton> buttons)
     {
         var panel = Ui.Rect(area, "ParentListFriend", Center, Vector2.Zero, Vector2.Zero);
         panel.Stretch();
@@ -101,11 +104,31 @@ public static class AchievementLayout
         var avatar = Ui.Panel(own, "Avatar", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(48, 48), NavyLight, 24f);
         avatar.RaycastTarget = false;
         ShapeIcons.Make(avatar.Rect, ShapeIcons.Kind.Person, Center, Vector2.Zero, 30f);
+        page.fbAvatar = avatar;
         page.fbName = PageLayoutParts.Fit(TextAt(own.Rect, "Name", "", 24f, new Vector2(0f, 0.5f), new Vector2(394, 0), new Vector2(564, 48), UiAlign.Left, NavySolid), 14f);
         page.fbName.OutlineWidth = 0f;
         page.fbScore = TextAt(own.Rect, "Score", "0", 24f, new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(140, 48), UiAlign.Right, NavySolid);
         page.fbScore.OutlineWidth = 0f;
+        var board = RankingList.Build(panel, "Board", Top, new Vector2(0, 234), new Vector2(804, 300), avatars);
         (page.panelLoadingA, page.textLoadingA) = Loading(panel);
+        page.panelLoadingA.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 0);
+
+        var login = PanelAt(panel, "PanelFBLogin", Top, new Vector2(0, 84), new Vector2(804, 300), NavyLight, 16f);
+        login.RaycastTarget = false;
+        page.textLoginNote = PageLayoutParts.Fit(TextAt(login.Rect, "Note", "", 26f, Top, new Vector2(0, 96), new Vector2(720, 96), UiAlign.Center));
+        var logIn = ButtonAt(login.Rect, "ButLogin", Top, new Vector2(0, 216), new Vector2(320, 72), Green, page.ButtonLoginFacebook, "", 30f, 20f);
+        page.textLogin = PageLayoutParts.Caption(logIn);
+        page.panelFBLogin = login.GameObject;
+
+        page.textFriendCode = PageLayoutParts.Fit(TextAt(panel, "FriendCode", "", 20f, Top, new Vector2(-262, 432), new Vector2(276, 48), UiAlign.Left, Muted), 12f);
+        var add = ButtonAt(panel, "ButAddFriend", Top, new Vector2(-8, 404), new Vector2(220, 56), UiColor.Rgb(0x3D7BE0), page.ButtonAddFriendClick, "", 22f, 16f);
+        var invite = ButtonAt(panel, "ButInvite", Top, new Vector2(176, 404), new Vector2(136, 56), NavyLight, page.ButtonInviteClick, "", 22f, 16f);
+        var share = ButtonAt(panel, "ButShare", Top, new Vector2(322, 404), new Vector2(152, 56), NavyLight, page.ButtonShareClick, "", 22f, 16f);
+        page.textAddFriend = PageLayoutParts.Caption(add);
+        page.textInvite = PageLayoutParts.Caption(invite);
+        page.textShare = PageLayoutParts.Caption(share);
+        buttons.AddRange([logIn, add, invite, share]);
+        page.friendsBoard = board;
         return panel.GameObject;
     }
 

@@ -19,7 +19,7 @@ namespace Skyloop.Game.Progression;
 /// balance, the chosen character, the four ranking tabs, the double-coins offer and the ways on (play, home, shop).
 /// The run's coins are paid a second time at most once, and only for a video that was watched to its end.
 /// </summary>
-public sealed class PageAchievement : Component, IPageStart
+public sealed partial class PageAchievement : Component, IPageStart
 {
     public UiLabel? textKey, textCoin, textHighScore, textHighCoin;
     public EffectUpScore? effectHighScore, effectHighCoin;
@@ -95,8 +95,7 @@ public sealed class PageAchievement : Component, IPageStart
         ShowLoading(panelLoadingB, textLoadingB, panelTopCountry);
         ShowLoading(panelLoadingC, textLoadingC, panelTopWorld);
         ShowLoading(panelLoadingD, textLoadingD, panelTopMultiplayer);
-        // Friends come from the social layer; until it answers the tab keeps its loading text.
-        ShowLoading(panelLoadingA, textLoadingA, null);
+        StartFriends();
 
         statusPost = false;
         if (holder is { ActiveSelf: true })
@@ -198,7 +197,12 @@ public sealed class PageAchievement : Component, IPageStart
         if (panelTopMultiplayer is not null) StartCoroutine(panelTopMultiplayer.Load(Modules.linkGetDataMultiplayer, RankingForms.List()));
     }
 
-    public void ButtonTopFacebookClick() => ShowTab(parentListFriend, tabFriend);
+    public void ButtonTopFacebookClick()
+    {
+        ShowTab(parentListFriend, tabFriend);
+        // The board's pictures load only while it is in view.
+        fb?.ShowBoardAgain();
+    }
     public void ButtonTopCountryClick() => ShowTab(parentListCountry, tabCountry);
     public void ButtonTopWorldClick() => ShowTab(parentListWorld, tabWorld);
     public void ButtonTopMultiplayerClick() => ShowTab(parentListMultiplayer, tabMultiplayer);
@@ -247,6 +251,8 @@ public sealed class PageAchievement : Component, IPageStart
 
     protected override void Update()
     {
+        // A dialog over the page (the login, say) takes the keys.
+        if (dialogShown?.Invoke() == true) return;
         if (World.Input.Pressed(InputAction.Back)) ButtonGoHomeClick();
     }
 
@@ -309,7 +315,8 @@ public sealed class PageAchievement : Component, IPageStart
         if (doubleCoinText is not null) doubleCoinText.Color = colorBlinkTextA;
     }
 
-    private void ShowWallet()
+    /// <summary>Shows the keys and the coin balance again (a gift paid while the page is up).</summary>
+    public void ShowWallet()
     {
         if (textKey is not null) textKey.Text = Modules.totalKey.ToString(CultureInfo.InvariantCulture);
         if (textCoin is not null) textCoin.Text = Modules.totalCoin.ToString(CultureInfo.InvariantCulture);

@@ -13,7 +13,9 @@ public sealed class RunRecorder
 {
     private readonly GameWorld world;
     private readonly RunRecord header;
-    private readonly List<RecordedFrame> frames = new();
+    // Room for a quarter of an hour at 60 frames a second from the start, so keeping frames during play allocates nothing
+    // (untouched, the room costs address space rather than memory); a longer session grows the list as usual.
+    private readonly List<RecordedFrame> frames = new(15 * 60 * 60);
     private int runsSeen;
 
     /// <param name="header">The session's build, seed, clock, language and starting values; its frames and claims are ignored.</param>

@@ -30,6 +30,18 @@ public static class StartingValues
         return values;
     }
 
+    /// <summary>
+    /// The single-use stocks a session started with (keys, boards, head starts, score boosters), read as the start-up
+    /// load reads them: a missing or unreadable value is its default.
+    /// </summary>
+    public static (int Keys, int Boards, int HeadStarts, int Boosters) Stocks(IEnumerable<KeyValuePair<string, string>> values)
+    {
+        var v = values.GroupBy(p => p.Key, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Last().Value, StringComparer.Ordinal);
+        int Count(string key, string fallback) => Modules.DecodeCount(v.TryGetValue(key, out string? s) ? s : fallback);
+        return (Count(SaveKeys.Key, "0"), Count(SaveKeys.Skis, "5"), Count(SaveKeys.HeadStart, Modules.allowHoverbike ? "3" : "0"),
+            Count(SaveKeys.ScoreBooster, "0"));
+    }
+
     /// <summary>Writes the values into the open (fresh) store; keys the start-up load does not know are skipped.</summary>
     public static void Restore(IEnumerable<KeyValuePair<string, string>> values)
     {

@@ -25,5 +25,8 @@ public sealed class CallAniRandom : Component
         ScheduleNext();
     }
 
-    private void ScheduleNext() => Invoke(nameof(PlayAnimation), GameServices.Random.Range(timeRandom.X, timeRandom.Y), PlayAnimation);
+    // One delegate for the life of the component: re-arming the timer every few seconds allocates nothing.
+    private Action? play;
+
+    private void ScheduleNext() => Invoke(nameof(PlayAnimation), GameServices.Random.Range(timeRandom.X, timeRandom.Y), play ??= PlayAnimation);
 }

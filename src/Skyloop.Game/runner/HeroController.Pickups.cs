@@ -51,7 +51,7 @@ public sealed partial class HeroController
         if (kind == TypeItems.coin)
         {
             // A coin on its way to a magnet, or whose visual is already hidden, was taken another way.
-            if (go.GetComponent<MoveToMagnet>() is not null) return;
+            if (go.GetComponent<MoveToMagnet>() is { Pulling: true }) return;
             if (go.Transform.ChildCount > 0 && !go.Transform.GetChild(0).GameObject.ActiveSelf) return;
             effects?.PlayEffectEatCoins(at);
         }

@@ -140,7 +140,7 @@ public sealed partial class HeroController
     {
         Modules.coinPlayer += Modules.useDouble ? 2 : 1;
         var label = Modules.textCoinPlay?.GetComponent<UiLabel>();
-        if (label is not null) label.Text = Modules.coinPlayer.ToString(CultureInfo.InvariantCulture);
+        label?.SetNumber(Modules.coinPlayer);
     }
 
     private void Wear(GameObject? model, string name)
@@ -234,8 +234,7 @@ public sealed partial class HeroController
     /// <summary>Timer: the multiplier text shows the multiplier.</summary>
     public void UpdateXPoint()
     {
-        var label = Modules.textXPointPlay?.GetComponent<UiLabel>();
-        if (label is not null) label.Text = "x" + Modules.xPointPlayer.ToString(CultureInfo.InvariantCulture);
+        Modules.textXPointPlay?.GetComponent<UiLabel>()?.SetNumber(Modules.xPointPlayer, prefix: "x");
     }
 
     /// <summary>Double coins on: banner, timer and the frenzy music.</summary>

@@ -62,7 +62,7 @@ public sealed class MagnetController : Component
     {
         var item = go.GetComponent<ItemInformation>();
         if (item is not { typeItem: TypeItems.coin }) return false;
-        if (go.GetComponent<MoveToMagnet>() is not null) return false;
+        if (go.GetComponent<MoveToMagnet>() is { Pulling: true }) return false;
         var t = go.Transform;
         return t.ChildCount == 0 || t.GetChild(0).GameObject.ActiveSelf;
     }
@@ -70,9 +70,7 @@ public sealed class MagnetController : Component
     /// <summary>Starts pulling <paramref name="coin"/> to <paramref name="target"/> with this model's speed and end distance.</summary>
     public void SetupCoins(GameObject coin, GameObject target)
     {
-        var pull = coin.AddComponent<MoveToMagnet>();
-        pull.myMagnet = target;
-        pull.speedMove = speedMove;
-        pull.radiusEnd = radiusEnd;
+        var pull = coin.GetComponent<MoveToMagnet>() ?? coin.AddComponent<MoveToMagnet>();
+        pull.Pull(target, speedMove, radiusEnd);
     }
 }

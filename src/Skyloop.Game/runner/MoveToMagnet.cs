@@ -8,7 +8,8 @@ namespace Skyloop.Game.Runner;
 
 /// <summary>
 /// On a coin being pulled: it leaves the track and flies to its magnet, then counts as taken. A pull that
-/// loses its target, or outlives the run, lets the coin go uncollected.
+/// loses its target, or outlives the run, lets the coin go uncollected. The component stays on its coin between
+/// pulls, disabled (coins carry one from load), so a magnet allocates nothing while it pulls.
 /// </summary>
 public sealed class MoveToMagnet : Component, IItemPull
 {
@@ -23,10 +24,39 @@ public sealed class MoveToMagnet : Component, IItemPull
 
     private Vector3 homePosition;
     private Quaternion homeRotation;
-    private bool released;
+    private bool released, pulling, startedOnce;
+
+    /// <summary>Gives a coin its idle pull at load, so no magnet has to add one during a run.</summary>
+    public static void Equip(GameObject coin)
+    {
+        if (coin.GetComponent<MoveToMagnet>() is not null) return;
+        coin.AddComponent<MoveToMagnet>().Enabled = false;
+    }
+
+    /// <summary>True from the start of a pull until the coin is taken or let go.</summary>
+    public bool Pulling => pulling;
+
+    /// <summary>Starts pulling the coin to <paramref name="target"/> at <paramref name="speed"/> units per second, taken within <paramref name="radius"/>.</summary>
+    public void Pull(GameObject target, float speed, float radius)
+    {
+        myMagnet = target;
+        speedMove = speed;
+        radiusEnd = radius;
+        released = false;
+        // A first pull begins at Start; later ones at once.
+        if (startedOnce) Begin();
+        Enabled = true;
+    }
 
     protected override void Start()
     {
+        startedOnce = true;
+        Begin();
+    }
+
+    private void Begin()
+    {
+        pulling = true;
         var t = Transform;
         oldParent = t.Parent;
         homePosition = t.LocalPosition;
@@ -64,6 +94,7 @@ public sealed class MoveToMagnet : Component, IItemPull
     {
         if (released) return;
         released = true;
+        pulling = false;
         var t = Transform;
         if (oldParent is not null && !oldParent.GameObject.IsDestroyed)
         {
@@ -74,7 +105,7 @@ public sealed class MoveToMagnet : Component, IItemPull
         SetCollider(true);
         GameObject.GetComponent<ItemInformation>()?.ResetItem();
         GameObject.SetActive(false);
-        World.Destroy(this);
+        Enabled = false;
     }
 
     private void SetCollider(bool on)

@@ -55,6 +55,34 @@ public static class PowerUpGear
         PowerUpSounds.Fill();
     }
 
+    /// <summary>
+    /// At a run's start: what <see cref="Prepare"/> makes, and each model a power-up wears put on and taken off once, so
+    /// its copy waits on the runner and the run's first pickup of a kind copies nothing.
+    /// </summary>
+    public static void Prewarm(HeroController hero)
+    {
+        if (hero.onlyShowMenu >= 1) return;
+        Prepare(hero);
+        var body = Modules.mainCharacter ?? hero.GameObject;
+        Keep(body, hero.codeBody, Modules.itemShoeLeft, HeroController.WornShoeLeft);
+        Keep(body, hero.codeBody, Modules.itemShoeRight, HeroController.WornShoeRight);
+        Keep(body, hero.codeBody, Modules.itemMagnet, HeroController.WornMagnet);
+        Keep(body, hero.codeBody, Modules.itemCable, HeroController.WornCable);
+        Keep(body, hero.codeBody, Modules.itemJetBall, HeroController.WornJetBall);
+        Keep(body, hero.codeBody, XPointGlow, HeroController.WornXPoint);
+        Keep(body, hero.codeBody, DoubleGlow, HeroController.WornDouble);
+        Keep(body, hero.codeBody, hero.mySkis, HeroController.WornSkis);
+        Keep(body, hero.codeBody, hero.myJetpack, HeroController.WornRocket);
+    }
+
+    // Worn already (a board from the menu) is left as it is.
+    private static void Keep(GameObject body, string codeBody, GameObject? template, string name)
+    {
+        if (template is null || Modules.GetModelUseItem(body, name) is not null) return;
+        if (Modules.SetModelUseItem(body, codeBody, template, name) is null) return;
+        Modules.RemoveModelUseItem(body, name);
+    }
+
     private static void BuildTemplates(GameWorld world, string codeBody)
     {
         holder = new GameObject(world, HolderName) { KeepOnLoad = true };

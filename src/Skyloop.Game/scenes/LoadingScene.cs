@@ -50,6 +50,7 @@ public static class LoadingScene
             if (kind == TypeItems.coin) visuals.DecorateCoin(mesh);
             else if (Enum.TryParse(kind.ToString(), ignoreCase: true, out ItemKind item)) visuals.DecoratePickup(item, mesh);
         });
+        foreach (var coin in others.listCoins) Runner.MoveToMagnet.Equip(coin);
 
         var canvas = Ui.Canvas(world, "CanvasLoading", 50);
         var root = canvas.GameObject.GetComponent<UiRect>()!;

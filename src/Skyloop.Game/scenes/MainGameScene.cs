@@ -118,7 +118,8 @@ public static class MainGameScene
             auto.dialogs = dialogs;
             auto.ads = desktopAds;
         }
-        BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options);
+        var results = BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options);
+        BuildSocial(world, page, results, dialogs, browser);
         page.containShopItem = ShopSetup.Build(world, options.Shop, page, ads);
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
@@ -168,7 +169,7 @@ public static class MainGameScene
     }
 
     // The pages after a run: new record, mystery box and results, each showing the chosen character where it has one.
-    private static void BuildResultPages(GameWorld world, GameObject mainCamera, PageMainGame page, AvatarLoader avatars, DialogSet dialogs,
+    private static PageAchievement BuildResultPages(GameWorld world, GameObject mainCamera, PageMainGame page, AvatarLoader avatars, DialogSet dialogs,
         AdvertisingSystem ads, GameStartOptions options)
     {
         bool autoplay = options.Autoplay;
@@ -199,6 +200,34 @@ public static class MainGameScene
         page.containHighScore = record.holder;
         page.containAchievement = results.holder;
         page.containOpenBox = box.holder;
+        return results;
+    }
+
+    // The social network (the game's server), its login and score board, and the pages and dialogs that use them.
+    private static void BuildSocial(GameWorld world, PageMainGame page, PageAchievement results, DialogSet dialogs, BrowserOpener browser)
+    {
+        var holder = new GameObject(world, "FacebookController");
+        var network = holder.AddComponent<ServerSocialNetwork>();
+        network.browser = browser;
+        var facebook = holder.AddComponent<FacebookController>();
+        facebook.social = network;
+        facebook.pictures = world.Service<UiPictures>();
+        facebook.say = page.ShowToast;
+        facebook.panelListFriend = results.friendsBoard;
+        facebook.coinsChanged = results.SocialChanged;
+        facebook.profileChanged = results.SocialChanged;
+        var (login, addFriend, invite, share) = SocialLayouts.Build(dialogs, facebook, world.Service<UiPictures>(), page.ShowToast);
+        page.facebook = facebook;
+        page.loginFBBox = login;
+        page.inviteFBBox = invite;
+        page.shareFBBox = share;
+        results.fb = facebook;
+        results.loginBox = login;
+        results.addFriendBox = addFriend;
+        results.dialogShown = () => dialogs.AnyShown;
+        results.focus!.Paused = results.dialogShown;
+        // The menu's focus waits while a dialog is over the menu.
+        page.menuFocus!.Paused = results.dialogShown;
     }
 
     // The parked car's template and the marker the runner steps to when a run starts.

@@ -216,6 +216,7 @@ public static class SegmentTemplateBuilder
             sphere.Radius = CoinRadius;
             sphere.IsTrigger = true;
             AddItemInformation(piece, coin, TypeItems.coin, percentShow: 100);
+            Runner.MoveToMagnet.Equip(coin);
         }
     }
 

@@ -21,6 +21,7 @@ public static class TrackSceneSetup
     {
         // A pool made by the loading screen is reused as it is.
         var pool = ExistingPool(world) ?? BuildPool(world, content);
+        pool.MakeAllTemplates();
         var poolObject = pool.GameObject;
         var templateHolder = poolObject.FindChild(TemplatesName)!;
         var templates = pool.listTypeTerrain;
@@ -54,7 +55,7 @@ public static class TrackSceneSetup
     /// <summary>Name of the hidden holder of the segment templates under the pool.</summary>
     public const string TemplatesName = "TerrainTemplates";
 
-    /// <summary>The persistent pool with its hidden templates, registered but not yet building (the loading screen starts it).</summary>
+    /// <summary>The persistent pool, registered but not yet building (the loading screen starts it); its hidden templates are made one a frame from the next frame on.</summary>
     public static CreatePoolTerrains BuildPool(GameWorld world, TrackContent content)
     {
         var poolObject = new GameObject(world, PoolName) { KeepOnLoad = true };
@@ -62,7 +63,8 @@ public static class TrackSceneSetup
         // Under the pool so the templates live as long as it does; hidden so they never stream or collide.
         var templateHolder = new GameObject(TemplatesName, poolObject.Transform);
         templateHolder.SetActive(false);
-        pool.listTypeTerrain = SegmentTemplateBuilder.BuildAll(content, templateHolder.Transform);
+        pool.templatesToMake = content.Templates.Count;
+        pool.makeTemplate = i => SegmentTemplateBuilder.Build(content.Templates[i], templateHolder.Transform);
         foreach (var scene in content.Scenes) pool.listSceneTerrain.Add(new ListCodeTerrain([.. scene.Codes]));
         Modules.poolTerrains = poolObject;
         return pool;

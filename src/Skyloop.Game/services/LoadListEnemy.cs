@@ -34,10 +34,53 @@ public sealed class LoadListEnemy : Component
         Modules.fbNameEnemy = [];
         Modules.fbHighScore = [];
         CancelInvoke(nameof(PostScoreWorld));
-        // Friends as rivals come from the social network, not from here.
-        if (Modules.countryEnemy != 1) return;
+        CancelInvoke(nameof(WaitFriendsLogin));
+        CancelInvoke(nameof(WaitFriendsPost));
+        if (Modules.countryEnemy != 1)
+        {
+            StartFriends();
+            return;
+        }
         PostScore();
         PostScoreWorld();
+    }
+
+    // Friends as rivals: once logged in, the own score is read and written, then the friends' scores fill the rivals.
+    private void StartFriends()
+    {
+        if (Friends is not { } fb) return;
+        fb.isPostDone = fb.isGetDone = false;
+        fb.getEnemy = true;
+        WaitFriendsLogin();
+    }
+
+    private static FacebookController? Friends => Modules.facebookController?.GetComponent<FacebookController>();
+
+    /// <summary>Every second until a profile is open; then the own-score read and write.</summary>
+    public void WaitFriendsLogin()
+    {
+        if (Friends is not { } fb) return;
+        if (!fb.IsLoggedIn)
+        {
+            Invoke(nameof(WaitFriendsLogin), 1f, WaitFriendsLogin);
+            return;
+        }
+        fb.PostScore(true);
+        WaitFriendsPost();
+    }
+
+    /// <summary>Every second until the score is written; then the friends' read that fills the rivals.</summary>
+    public void WaitFriendsPost()
+    {
+        if (Friends is not { } fb) return;
+        if (!fb.isPostDone)
+        {
+            Invoke(nameof(WaitFriendsPost), 1f, WaitFriendsPost);
+            return;
+        }
+        fb.isPostDone = false;
+        fb.checkScore = false;
+        fb.GetScores();
     }
 
     /// <summary>Reports the player; a stored report sets <see cref="statusPost"/>.</summary>
@@ -57,8 +100,11 @@ public sealed class LoadListEnemy : Component
     public void PostScoreWorld()
     {
         if (statusPost) GetScoreCountry();
-        else Invoke(nameof(PostScoreWorld), 1f, PostScoreWorld);
+        else Invoke(nameof(PostScoreWorld), 1f, postScoreWorld ??= PostScoreWorld);
     }
+
+    // The look comes round every second while the server does not answer: one delegate for all of them.
+    private Action? postScoreWorld;
 
     /// <summary>Loads the player's country list into the rival lists.</summary>
     public void GetScoreCountry() => StartCoroutine(LoadCountry(refresh));

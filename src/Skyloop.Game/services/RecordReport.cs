@@ -7,7 +7,7 @@ namespace Skyloop.Game.Services;
 public static class RecordReport
 {
     /// <summary>The fields for <paramref name="record"/>, with this device's identity, name, avatar and country.</summary>
-    public static KeyValuePair<string, string>[] Fields(byte[] record) =>
+    public static KeyValuePair<string, string>[] Fields(byte[] record) => ScoreReport.Signed(
     [
         new(ServiceFields.Table, ServiceTables.Ranking),
         new(ServiceFields.IdUser, ScoreReport.DeviceId),
@@ -15,5 +15,5 @@ public static class RecordReport
         new(ServiceFields.Avatar, string.IsNullOrEmpty(Modules.fbLinkAvatar) ? ServiceReplies.NoValue : Modules.fbLinkAvatar),
         new(ServiceFields.Country, GetCountryPlayer.LoadCode() is { Length: > 0 } c ? c : ServiceReplies.NoValue),
         new(ServiceFields.Record, Convert.ToBase64String(record)),
-    ];
+    ]);
 }

@@ -31,7 +31,7 @@ public static class ScoreReport
         string country = GetCountryPlayer.LoadCode();
         // The counts sent; a race that ends while the report is on its way stays for the next one.
         int win = Modules.winNow, lose = Modules.loseNow, fail = Modules.failNow;
-        var fields = RankingForms.Report(id, Modules.fbName, Modules.fbLinkAvatar, Rounding.ToInt(Modules.totalScore), country, win, lose, fail);
+        var fields = Signed(RankingForms.Report(id, Modules.fbName, Modules.fbLinkAvatar, Rounding.ToInt(Modules.totalScore), country, win, lose, fail));
         using var request = WebWait.Post(Modules.linkPost, fields);
         yield return WebWait.For(request);
 
@@ -43,5 +43,15 @@ public static class ScoreReport
             Modules.failNow = Math.Max(0, Modules.failNow - fail);
         }
         answered(stored);
+    }
+
+    /// <summary>
+    /// The fields with the device's secret added once the device has one: the server then takes the device's
+    /// scores only from this device. A device that never logged in has none and reports as older clients do.
+    /// </summary>
+    public static KeyValuePair<string, string>[] Signed(KeyValuePair<string, string>[] fields)
+    {
+        string secret = DeviceSecret.Peek(GameServices.Store);
+        return secret.Length == 0 ? fields : [.. fields, new(SocialFields.Secret, secret)];
     }
 }

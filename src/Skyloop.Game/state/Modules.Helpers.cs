@@ -122,7 +122,17 @@ public static partial class Modules
         if (entry is null) return null;
 
         var bone = GetChildObject(tran, entry.nameBoneAdd) ?? tran;
-        var copy = GameObject.Instantiate(itemAdd, bone.Transform);
+        var copy = WornSpares.Take(tran, itemAdd);
+        if (copy is null)
+        {
+            copy = GameObject.Instantiate(itemAdd, bone.Transform);
+            WornSpares.Made(copy, itemAdd);
+        }
+        else
+        {
+            copy.Transform.SetParent(bone.Transform, false);
+            copy.SetActive(itemAdd.ActiveSelf);
+        }
         copy.Name = nameItem;
         copy.Transform.LocalPosition = entry.localPoint;
         copy.Transform.LocalEulerAngles = entry.localAngle;
@@ -130,11 +140,12 @@ public static partial class Modules
         return copy;
     }
 
-    /// <summary>Destroys the descendant named <paramref name="nameItem"/>, if any.</summary>
+    /// <summary>Takes off the descendant named <paramref name="nameItem"/>, if any: a worn copy is kept hidden on <paramref name="tran"/> for the next time, anything else destroyed.</summary>
     public static void RemoveModelUseItem(GameObject? tran, string nameItem)
     {
         var found = GetChildObject(tran, nameItem);
         if (found is null) return;
+        if (WornSpares.Keep(tran!, found)) return;
         // Destruction waits for the end of the frame; detached now, a lookup in the same frame
         // cannot return the dying model instead of a fresh one.
         found.SetActive(false);

@@ -40,6 +40,7 @@ public static partial class Modules
         listJetpackUnlock = [.. Load(SaveKeys.JetpackUnlock, "001").Split(';')];
 
         bonusFacebook = Load(SaveKeys.BonusFacebook, "No");
+        fbID = Load(SaveKeys.SocialId, "Null");
 
         LoadLanguage();
         if (fbName == "Null") fbName = AllLanguages.Get(AllLanguages.topNoName);

@@ -32,6 +32,7 @@ public static partial class Modules
     public static void SaveListJetpackUnlock() => SaveText(SaveKeys.JetpackUnlock, string.Join(";", listJetpackUnlock));
 
     public static void SaveBonusFacebook() => SaveText(SaveKeys.BonusFacebook, bonusFacebook);
+    public static void SaveSocialId() => SaveText(SaveKeys.SocialId, fbID);
     public static void SaveCheckLanguage() => SaveInt(SaveKeys.CheckLanguage, autoCheckLang);
     public static void SaveCheckInviteFB() => SaveInt(SaveKeys.CheckInviteFB, coinMaxInvite);
     public static void SaveRateGame() => SaveInt(SaveKeys.RateGame, clickRate);
@@ -105,7 +106,7 @@ public static partial class Modules
 
     // ---- Encodings ----
 
-    private static void SaveInt(string key, int value) => SaveLoadData.SaveData(key, EncodeInt(value), true);
+    private static void SaveInt(string key, int value) => SaveLoadData.SaveNumber(key, value);
 
     private static void SaveText(string key, string value) => SaveLoadData.SaveData(key, value, true);
 

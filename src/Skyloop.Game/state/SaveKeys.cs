@@ -24,4 +24,6 @@ internal static class SaveKeys
     public const string BonusWinFirst = "SaveBonusWinFirst", CodeCountry = "CodeCountry";
     public const string VersionCode = "SaveVersionCode", TotalUseGame = "SaveTotalUseGame";
     public const string GiftSkis = "GetSkis", GiftKey = "GetKey";
+    /// <summary>The social profile's id (friend code) once logged in; not secret, so it travels with run records.</summary>
+    public const string SocialId = "SaveSocialId";
 }

@@ -43,6 +43,42 @@ public static class SaveLoadData
     }
 
     /// <summary>
+    /// Writes the decimal text of <paramref name="value"/> and its scrambled shadow as <see cref="SaveData"/> does, kept
+    /// as the number until the store writes them: saving a count during a run (a board used, a key taken) makes no string.
+    /// </summary>
+    public static void SaveNumber(string varName, int value)
+    {
+        var store = GameServices.RequireStore();
+        store.SetFormatted(varName, value, DigitsText);
+        store.SetFormatted(ShadowKey(varName), value, ScrambledDigitsText, khoaBiMat);
+        if (oneFlushDepth == 0) store.Flush();
+    }
+
+    private static readonly Engine.Storage.PreferenceText DigitsText = Digits;
+    private static readonly Engine.Storage.PreferenceText ScrambledDigitsText = ScrambledDigits;
+    private static readonly Dictionary<string, string> ShadowKeys = new(StringComparer.Ordinal);
+
+    // The shadow's key, made once per saved key.
+    private static string ShadowKey(string varName)
+    {
+        if (!ShadowKeys.TryGetValue(varName, out var key)) ShadowKeys[varName] = key = varName + ShadowSuffix;
+        return key;
+    }
+
+    private static int Digits(int value, string? state, Span<char> into)
+    {
+        value.TryFormat(into, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        return n;
+    }
+
+    private static int ScrambledDigits(int value, string? key, Span<char> into)
+    {
+        Span<char> plain = stackalloc char[16];
+        int n = Digits(value, null, plain);
+        return Scramble(plain[..n], key ?? "", into);
+    }
+
+    /// <summary>
     /// Holds back the flushes of the saves made until the returned scope ends, then flushes once: the values of one
     /// operation reach the disk together, so a kill part way through finds all of them or none.
     /// </summary>
@@ -85,15 +121,22 @@ public static class SaveLoadData
     /// <summary>Scrambles <paramref name="banro"/>; characters outside the table are dropped.</summary>
     public static string MaHoaVigenere(string banro, string khoa)
     {
-        var k = ViTriPhanTuKhoa(banro, khoa);
-        int n = Symbols.Length;
-        var sb = new System.Text.StringBuilder(banro.Length);
+        Span<char> into = banro.Length <= 256 ? stackalloc char[banro.Length] : new char[banro.Length];
+        return new string(into[..Scramble(banro, khoa, into)]);
+    }
+
+    // The scrambler over characters: each table character moved on by its key index; others dropped. Returns the length.
+    private static int Scramble(ReadOnlySpan<char> banro, string khoa, Span<char> into)
+    {
+        Span<int> k = banro.Length <= 256 ? stackalloc int[banro.Length] : new int[banro.Length];
+        KeyIndices(banro.Length, khoa, k);
+        int n = Symbols.Length, w = 0;
         for (int i = 0; i < banro.Length; i++)
         {
             int j = IndexOf(banro[i]);
-            if (j >= 0) sb.Append(Symbols[(k[i] + j) % n]);
+            if (j >= 0) into[w++] = Symbols[(k[i] + j) % n];
         }
-        return sb.ToString();
+        return w;
     }
 
     /// <summary>Undoes <see cref="MaHoaVigenere"/>; characters outside the table are dropped.</summary>
@@ -118,19 +161,24 @@ public static class SaveLoadData
     /// </summary>
     public static List<int> ViTriPhanTuKhoa(string chuoi, string khoa)
     {
-        int length = chuoi.Length;
-        var result = new List<int>(length);
-        for (int i = 0; i < length; i++) result.Add(0);
-        if (khoa.Length == 0) return result;
+        Span<int> k = chuoi.Length <= 256 ? stackalloc int[chuoi.Length] : new int[chuoi.Length];
+        KeyIndices(chuoi.Length, khoa, k);
+        var result = new List<int>(chuoi.Length);
+        foreach (int i in k) result.Add(i);
+        return result;
+    }
 
+    private static void KeyIndices(int length, string khoa, Span<int> into)
+    {
+        into[..length].Clear();
+        if (khoa.Length == 0) return;
         int next = 0;
         for (int i = 0; i < length; i++)
         {
             // Position i of the stretched key is the key's character i mod its length.
             int j = IndexOf(khoa[i % khoa.Length]);
-            if (j >= 0) result[next++] = j;
+            if (j >= 0) into[next++] = j;
         }
-        return result;
     }
 
     /// <summary>Position of a character in the table, or -1.</summary>

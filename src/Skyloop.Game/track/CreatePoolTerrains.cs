@@ -21,9 +21,40 @@ public sealed class CreatePoolTerrains : Component
     public int indexJ;
     public List<GameObject?> listTerrainNow = [];
 
+    /// <summary>
+    /// Makes template <c>i</c> of <see cref="templatesToMake"/>: the templates are made one a frame while the loading
+    /// screen waits, so it shows at once instead of after all of them; whatever is left is made when the build starts.
+    /// </summary>
+    public Func<int, GameObject>? makeTemplate;
+    public int templatesToMake;
+
+    /// <summary>Makes every template still to be made (the build needs them all).</summary>
+    public void MakeAllTemplates()
+    {
+        while (MakeNextTemplate()) { }
+    }
+
+    private bool MakeNextTemplate()
+    {
+        if (makeTemplate is null) return false;
+        if (listTypeTerrain.Count >= templatesToMake)
+        {
+            makeTemplate = null;
+            return false;
+        }
+        listTypeTerrain.Add(makeTemplate(listTypeTerrain.Count));
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (!mesStart) MakeNextTemplate();
+    }
+
     /// <summary>Starts building; the loading screen calls it once.</summary>
     public void CallStart()
     {
+        MakeAllTemplates();
         indexI = 0;
         indexJ = 0;
         totalObject = 0;

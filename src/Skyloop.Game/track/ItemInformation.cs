@@ -149,7 +149,7 @@ public sealed class ItemInformation : Component
     public void UpdateShowItems()
     {
         if (!startNow || !checkShowItems) return;
-        if (GameObject.GetComponent<IItemPull>() is not null) return;
+        if (GameObject.GetComponent<IItemPull>() is { Pulling: true }) return;
         if (heightItem ? !TrackArming.AnyFlight : TrackArming.HighFlight) return;
         float z = Transform.Position.Z;
         if (z > Modules.rangeShowCoin || z <= 0f) return;

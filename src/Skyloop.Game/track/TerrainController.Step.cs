@@ -17,6 +17,9 @@ public sealed partial class TerrainController
     public static string FormatScore(double score) =>
         ScoreRounding.Shown(score).ToString(CultureInfo.InvariantCulture).PadLeft(8, '0');
 
+    // What FormatScore writes, for the label's own buffer: at least eight digits, leading zeros.
+    private const string ScoreFormat = "D8";
+
     protected override void Update()
     {
         if (Modules.statusGame == StatusGame.over && !Modules.runGameOverEffect) PushBack();
@@ -151,7 +154,8 @@ public sealed partial class TerrainController
         if (label is null) return;
         shownScore = value;
         shownScoreObject = obj;
-        label.Text = FormatScore(value);
+        // Into the label's own characters: the score changes nearly every frame and makes no string.
+        label.SetNumber(value, ScoreFormat);
     }
 
     private void ShowRemaining(float target)
@@ -164,7 +168,7 @@ public sealed partial class TerrainController
         if (label is null) return;
         shownRemaining = value;
         shownRemainingObject = obj;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label.SetNumber(value);
     }
 
     private void UpdateNextTarget()

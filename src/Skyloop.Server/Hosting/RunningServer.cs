@@ -23,6 +23,9 @@ public sealed class RunningServer : IAsyncDisposable, IDisposable
     /// <summary>The store behind the server (for tests and the bench).</summary>
     public IRankingStore Store => app.Services.GetRequiredService<IRankingStore>();
 
+    /// <summary>The profiles of the social layer (for tests).</summary>
+    public IProfileStore Profiles => app.Services.GetRequiredService<IProfileStore>();
+
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;

@@ -33,6 +33,7 @@ public static class ServerHost
         try
         {
             await app.Services.GetRequiredService<IRankingStore>().InitializeAsync(ct);
+            await app.Services.GetRequiredService<IProfileStore>().InitializeAsync(ct);
             await app.StartAsync(ct);
         }
         catch
@@ -51,6 +52,7 @@ public static class ServerHost
         await using var app = Build(builder, options);
         if (app.Urls.Count == 0 && string.IsNullOrEmpty(builder.Configuration["urls"])) app.Urls.Add(Contracts.ServiceAddress.Default);
         await app.Services.GetRequiredService<IRankingStore>().InitializeAsync();
+        await app.Services.GetRequiredService<IProfileStore>().InitializeAsync();
         await app.RunAsync();
         return 0;
     }
@@ -74,6 +76,9 @@ public static class ServerHost
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton<IRankingStore>(_ => CreateStore(options));
+        builder.Services.AddSingleton<IProfileStore>(_ => CreateProfileStore(options));
+        builder.Services.AddSingleton<Social.ProfileGuard>();
+        builder.Services.AddSingleton<Social.SocialEndpoints>();
         builder.Services.AddSingleton(_ => DailyContent.Load(options.ContentFolder ?? DailyContent.FindContentFolder()));
         builder.Services.AddSingleton<DailyRecords>();
         builder.Services.AddSingleton<RankingEndpoints>();
@@ -107,6 +112,7 @@ public static class ServerHost
         app.Services.GetRequiredService<RankingEndpoints>().Map(app);
         app.Services.GetRequiredService<DailyEndpoints>().Map(app);
         app.Services.GetRequiredService<Verified.VerifiedEndpoints>().Map(app);
+        app.Services.GetRequiredService<Social.SocialEndpoints>().Map(app);
         // Every path, also those that look like files.
         app.MapFallback("{*path}", ctx => Replies.WriteRefusalAsync(ctx, StatusCodes.Status404NotFound, "path: unknown", ctx.RequestAborted));
         // Loading the content now puts a broken file on the console at start, not at the first download.
@@ -119,4 +125,10 @@ public static class ServerHost
         options.PostgresConnectionString is { } pg
             ? new PostgresRankingStore(pg, options.Clock)
             : new SqliteRankingStore(options.SqlitePath ?? SqliteRankingStore.DefaultPath(), options.Clock);
+
+    /// <summary>The profiles live beside the rankings: the same PostgreSQL database or the same SQLite file.</summary>
+    public static IProfileStore CreateProfileStore(ServerOptions options) =>
+        options.PostgresConnectionString is { } pg
+            ? new PostgresProfileStore(pg, options.Clock)
+            : new SqliteProfileStore(options.SqlitePath ?? SqliteRankingStore.DefaultPath(), options.Clock);
 }

@@ -55,7 +55,8 @@ public static class FormReader
         return (idUser, name, avatar, country);
     }
 
-    private static string IdUser(IFormCollection form, ref string? why)
+    /// <summary>The required device id, refused when it cannot be one.</summary>
+    public static string IdUser(IFormCollection form, ref string? why)
     {
         string idUser = Required(form, ServiceFields.IdUser, ref why);
         if (why is null && (idUser.Length > ReportLimits.MaxIdUserLength || idUser == ServiceReplies.NoValue

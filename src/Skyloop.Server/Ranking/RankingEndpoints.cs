@@ -1,4 +1,3 @@
-using System.Data.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -10,7 +9,7 @@ using Skyloop.Server.Storage;
 namespace Skyloop.Server.Ranking;
 
 /// <summary>The ranking service: the report and the three lists, as form posts answered with plain text.</summary>
-public sealed class RankingEndpoints(IRankingStore store, ServerOptions options, ILogger<RankingEndpoints> log)
+public sealed class RankingEndpoints(IRankingStore store, Social.ProfileGuard guard, ServerOptions options, ILogger<RankingEndpoints> log)
 {
     public void Map(IEndpointRouteBuilder app)
     {
@@ -41,6 +40,7 @@ public sealed class RankingEndpoints(IRankingStore store, ServerOptions options,
         // "Done" only once the store has the report; a store fault answers otherwise, so the game keeps its counts.
         return await StoreCall(async () =>
         {
+            if (await guard.CheckAsync(form, report.IdUser) is { } forbidden) return Replies.Refuse(StatusCodes.Status403Forbidden, forbidden);
             await store.ReportAsync(report);
             return Replies.Text(ServiceReplies.Done);
         });
@@ -68,16 +68,5 @@ public sealed class RankingEndpoints(IRankingStore store, ServerOptions options,
         return await StoreCall(async () => Replies.Text(RankingRow.FormatList(await store.CountryAsync(country, limit, ctx.RequestAborted))));
     }
 
-    private async Task<IResult> StoreCall(Func<Task<IResult>> call)
-    {
-        try
-        {
-            return await call();
-        }
-        catch (Exception e) when (e is DbException or InvalidOperationException or TimeoutException)
-        {
-            log.LogWarning(e, "The {Kind} store failed a request", store.Kind);
-            return Replies.Refuse(StatusCodes.Status503ServiceUnavailable, "store: unavailable, try again later");
-        }
-    }
+    private Task<IResult> StoreCall(Func<Task<IResult>> call) => StoreCalls.RunAsync(log, store.Kind, call);
 }

@@ -112,7 +112,7 @@ public abstract class SqlRankingStore : IRankingStore
         await writer.DisposeAsync();
     }
 
-    protected static DbCommand Command(DbConnection c, DbTransaction? tx, string sql)
+    protected internal static DbCommand Command(DbConnection c, DbTransaction? tx, string sql)
     {
         var cmd = c.CreateCommand();
         cmd.CommandText = sql;
@@ -120,7 +120,7 @@ public abstract class SqlRankingStore : IRankingStore
         return cmd;
     }
 
-    protected static void Add(DbCommand cmd, string name, object value)
+    protected internal static void Add(DbCommand cmd, string name, object value)
     {
         var p = cmd.CreateParameter();
         p.ParameterName = name;

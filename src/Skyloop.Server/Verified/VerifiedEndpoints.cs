@@ -17,7 +17,7 @@ namespace Skyloop.Server.Verified;
 /// Scores the server has seen for itself: a posted run record is played again with this build's game, and the score
 /// the game computed (never the one claimed) joins the verified list. Every refusal says why and is counted.
 /// </summary>
-public sealed class VerifiedEndpoints(IRankingStore store, ReplayQueue queue, VerifyCounts counts, ServerOptions options,
+public sealed class VerifiedEndpoints(IRankingStore store, Social.ProfileGuard guard, ReplayQueue queue, VerifyCounts counts, ServerOptions options,
     ILogger<VerifiedEndpoints> log)
 {
     /// <summary>Largest verification post: a record of the largest size in base64, form-encoded, and the player's fields.</summary>
@@ -63,6 +63,7 @@ public sealed class VerifiedEndpoints(IRankingStore store, ReplayQueue queue, Ve
         string? why = FormReader.CheckTable(form, ServiceTables.Ranking);
         var who = FormReader.ReadIdentity(form, ref why);
         if (why is not null) return Refuse("form", StatusCodes.Status400BadRequest, why);
+        if (await guard.CheckAsync(form, who.IdUser, ctx.RequestAborted) is { } forbidden) return Refuse("secret", StatusCodes.Status403Forbidden, forbidden);
         if (!FormReader.TryGet(form, ServiceFields.Record, out string text, out string? repeated) || text.Length == 0)
             return Refuse("form", StatusCodes.Status400BadRequest, repeated ?? "record: missing");
 
@@ -88,6 +89,11 @@ public sealed class VerifiedEndpoints(IRankingStore store, ReplayQueue queue, Ve
         if (record.ClaimedScore < 0 || record.ClaimedScore > ReportLimits.MaxScore)
             return Refuse("claim", StatusCodes.Status422UnprocessableEntity, $"record: claims a score outside 0..{ReportLimits.MaxScore}");
 
+        // A device with a profile starts its runs with no more than the stocks its game last wrote there.
+        if (await guard.StocksOfDeviceAsync(who.IdUser, ctx.RequestAborted) is { } held
+            && StartingValues.Stocks(record.StartingState) is var (keys, boards, headStarts, boosters)
+            && (keys > held.Keys || boards > held.Boards || headStarts > held.HeadStarts || boosters > held.Boosters))
+            return Refuse("stocks", StatusCodes.Status422UnprocessableEntity, "record: starts with more stocks than the player's profile holds");
         var played = queue.TryEnqueue(record);
         if (played is null)
         {

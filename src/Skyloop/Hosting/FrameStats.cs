@@ -18,6 +18,11 @@ public sealed class FrameStats(int capacity)
     /// <summary>True once loading is over; frames before it are not measured. Null: ready from the start.</summary>
     public Func<bool>? Ready { get; init; }
 
+    /// <summary>True on a frame of a run in play; those frames' allocations are also given apart (the pages between runs build their views).</summary>
+    public Func<bool>? InPlay { get; init; }
+
+    private long lastAlloc, playBytes, playFrames;
+
     public void BeginRun() => lastTicks = Stopwatch.GetTimestamp();
 
     /// <summary>Marks the end of a frame.</summary>
@@ -30,10 +35,20 @@ public sealed class FrameStats(int capacity)
         if (skipped < WarmupFrames)
         {
             skipped++;
-            if (skipped == WarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            if (skipped == WarmupFrames) lastAlloc = allocStart = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
         measuredFrames++;
+        if (InPlay is not null)
+        {
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            if (InPlay())
+            {
+                playBytes += alloc - lastAlloc;
+                playFrames++;
+            }
+            lastAlloc = alloc;
+        }
         if (count < frameMs.Length) frameMs[count++] = ms;
     }
 
@@ -48,7 +63,9 @@ public sealed class FrameStats(int capacity)
         double p99 = sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)];
         double worst = sorted[count - 1];
         double mean = sorted.Average();
+        string inPlay = InPlay is null ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"  in play {(double)playBytes / Math.Max(1, playFrames):F1} bytes/frame over {playFrames} frames");
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench: frames {count}  median {median:F3} ms  p99 {p99:F3} ms  worst {worst:F3} ms  mean fps {1000.0 / mean:F0}  allocated {(double)alloc / Math.Max(1, measuredFrames):F1} bytes/frame  gc0 {GC.CollectionCount(0)}");
+            $"bench: frames {count}  median {median:F3} ms  p99 {p99:F3} ms  worst {worst:F3} ms  mean fps {1000.0 / mean:F0}  allocated {(double)alloc / Math.Max(1, measuredFrames):F1} bytes/frame{inPlay}  gc0 {GC.CollectionCount(0)}");
     }
 }

@@ -16,6 +16,9 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     /// <summary>For --bench: true once loading is over and the figures mean steady play.</summary>
     public Func<bool>? ReadyToMeasure { get; set; }
 
+    /// <summary>For --bench: true on a frame of a run in play (its allocations are given apart).</summary>
+    public Func<bool>? InPlay { get; set; }
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
@@ -23,7 +26,7 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     public FrameStats? Run()
     {
         long limit = options.Frames;
-        var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) { Ready = ReadyToMeasure } : null;
+        var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) { Ready = ReadyToMeasure, InPlay = InPlay } : null;
         stats?.BeginRun();
         while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
         {

@@ -27,24 +27,45 @@ public static class Launcher
             return 1;
         }
 
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
         var world = new GameWorld();
         world.Screen.Width = o.Width;
         world.Screen.Height = o.Height;
         if (o.Uncapped || o.Bench) world.Screen.TargetFrameRate = 0;
-        using var recording = InstallServices(world, o);
-
-        var script = GameHost.LoadScript(o);
+        // What takes long and needs no window (reading and checking the content, making the sounds, looking for the
+        // game's server and starting one) runs on other threads while the window opens and the first frames show.
         string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
-        var content = TrackContentLoader.Load(contentFolder);
-        var gear = Game.Progression.Content.GearContentLoader.Load(contentFolder);
-        var shop = Game.Progression.ShopContentLoader.Load(contentFolder);
-        var sounds = Audio.SoundBank.Build();
+        var loaded = Task.Run(() => new StartContent(TrackContentLoader.Load(contentFolder),
+            Game.Progression.Content.GearContentLoader.Load(contentFolder), Game.Progression.ShopContentLoader.Load(contentFolder),
+            Audio.SoundBank.Build()));
         // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
-        using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
+        var serverStart = o.Headless ? null : Task.Run(() => ServerStarter.StartIfNoneAnswers(o, Console.Error));
+        if (serverStart is not null) Engine.Web.WebRequest.HoldUntilStarted(new Uri(o.Server), serverStart);
+        try
+        {
+            return Open(o, world, timeline, loaded);
+        }
+        finally
+        {
+            serverStart?.GetAwaiter().GetResult()?.Dispose();
+        }
+    }
+
+    private sealed record StartContent(TrackContent Track, Game.Progression.Content.GearContent Gear, Game.Progression.ShopContent Shop,
+        IReadOnlyDictionary<string, AudioClip> Sounds);
+
+    private static int Open(ProgramOptions o, GameWorld world, StartupTimeline timeline, Task<StartContent> loaded)
+    {
+        using var recording = InstallServices(world, o);
+        var script = GameHost.LoadScript(o);
+        timeline.Mark("progress read");
         if (o.Headless)
         {
+            var c = loaded.GetAwaiter().GetResult();
+            timeline.Mark("content");
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, content, gear, shop, sounds, null, null);
+            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, null);
         }
 
         RaylibBackend opened;
@@ -58,25 +79,29 @@ public static class Launcher
             return 1;
         }
         using var window = opened;
+        timeline.Mark("window");
         using var audio = new RaylibAudioDevice();
         world.Audio = audio;
         using var fonts = new FontSet();
         var glyphs = new GlyphSet();
         glyphs.AddTexts(GameTexts.All());
         fonts.Rebuild(glyphs);
+        timeline.Mark("fonts");
         var painter = new UiPainter(new FontSetTextPainter(fonts));
         window.DrawOverlay = painter.Draw;
         // Labels that grow with their text measure it with the real fonts.
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
-        var input = script;
+        var content = loaded.GetAwaiter().GetResult();
+        timeline.Mark("content");
         // Disposed after the loop: a recording still open when the game quits is finished, not cut off.
         using var videos = new FfmpegVideoEncoder();
-        return RunLoop(o, world, new ScriptedWindow(window, input, o.FixedDt ? 1f / 60f : null), content, gear, shop, sounds, fonts, videos, window);
+        return RunLoop(o, world, new ScriptedWindow(window, script, o.FixedDt ? 1f / 60f : null), content.Track, content.Gear, content.Shop,
+            content.Sounds, fonts, timeline, videos, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,
         Game.Progression.ShopContent shop,
-        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, IVideoEncoder? videos, RaylibBackend? window = null)
+        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, StartupTimeline timeline, IVideoEncoder? videos, RaylibBackend? window = null)
     {
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
@@ -95,10 +120,14 @@ public static class Launcher
         var host = new GameHost(o, world, backend)
         {
             ReadyToMeasure = o.Autoplay ? () => Game.State.Modules.statusGame == Game.State.StatusGame.play : null,
+            InPlay = static () => Game.State.Modules.statusGame == Game.State.StatusGame.play,
         };
+        timeline.Mark("scene built");
         bool prewarmed = false;
-        if (fonts is not null)
-            host.AfterFrame = _ =>
+        host.AfterFrame = _ =>
+        {
+            if (o.Bench && !timeline.MenuReached) MarkStart(timeline, world);
+            if (fonts is not null)
             {
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
@@ -108,7 +137,8 @@ public static class Launcher
                     prewarmed = true;
                     window.PrewarmMeshes(world);
                 }
-            };
+            }
+        };
         var stats = host.Run();
         int exit = 0;
         if (window is not null && o.ScreenshotPath is not null && !TrySaveScreenshot(window, o.ScreenshotPath))
@@ -116,7 +146,11 @@ public static class Launcher
             Console.Error.WriteLine($"Could not write the screenshot to {o.ScreenshotPath}.");
             exit = 1;
         }
-        if (stats is not null) Console.WriteLine(stats.Report());
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Report());
+            Console.WriteLine(timeline.Report());
+        }
         if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"bench: screen pictures {shots.Count}  mean {shots.MeanMs:F3} ms  worst {shots.WorstMs:F3} ms on the main thread"));
@@ -138,6 +172,18 @@ public static class Launcher
             }
         }
         return exit;
+    }
+
+    // The start's milestones as the frames reach them: the first frame, the bar's first move, the main scene, the menu.
+    private static void MarkStart(StartupTimeline timeline, GameWorld world)
+    {
+        timeline.Mark("first frame");
+        if (Game.State.Modules.poolTerrains?.GetComponent<Game.Track.CreatePoolTerrains>() is { } pool && pool.GetPercent() > 0f)
+            timeline.Mark("bar moving");
+        if (world.SceneName != MainGameScene.Name) return;
+        timeline.Mark("main scene");
+        if (Game.State.Modules.statusGame == Game.State.StatusGame.menu && Game.State.Modules.mainCharacter is not null)
+            timeline.MarkMenu(world.Time.UnscaledTimeAsDouble);
     }
 
     /// <summary>True on a Linux or BSD desktop with neither an X nor a Wayland display, where opening a window would crash.</summary>

@@ -28,15 +28,16 @@ public sealed class LifecycleWorld : IDisposable
     /// <param name="content">The whole track content, instead of the repeated plain segment.</param>
     /// <param name="reminders">Where the start's reminder goes; none is scheduled when null.</param>
     /// <param name="videos">The encoder of recorded runs; none (recording is off) when null.</param>
+    /// <param name="lapses">Whether the built-in player has a person's lapses of attention (runs that end).</param>
     public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Platform.IAdNetwork? adHost = null,
         Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
-        TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null,
+        TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null, bool lapses = true,
         Skyloop.Game.Platform.IVideoEncoder? videos = null)
     {
         ResetStatics();
         World = new GameWorld();
         content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Videos = videos });
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AutoplayLapses: lapses, AdHost: adHost, Browser: browser) { ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Videos = videos });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;
@@ -77,6 +78,33 @@ public sealed class LifecycleWorld : IDisposable
         Assert.True(done(), what + " not reached within " + maxFrames + " frames");
         return n;
     }
+
+    /// <summary>
+    /// Steps frames with a short real-time pause each (a server answers on its own threads) until done, at most
+    /// <paramref name="seconds"/> of wall time.
+    /// </summary>
+    public void StepUntilAnswered(Func<bool> done, string what, double seconds = 15)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            World.Step(Frame);
+            Thread.Sleep(2);
+        }
+        Assert.True(done(), what + " not seen within " + seconds + " s");
+    }
+
+    /// <summary>The results page of the scene.</summary>
+    public Skyloop.Game.Progression.PageAchievement Results =>
+        Modules.GetChildObject(Modules.containAchievement, "MainCamera")?.GetComponent<Skyloop.Game.Progression.PageAchievement>()
+        ?? throw new InvalidOperationException("no results page");
+
+    /// <summary>The social network's login and score board.</summary>
+    public Skyloop.Game.Services.FacebookController Social =>
+        Modules.facebookController?.GetComponent<Skyloop.Game.Services.FacebookController>() ?? throw new InvalidOperationException("no social controller");
+
+    /// <summary>What the game copied last.</summary>
+    public string Clipboard => World.Service<Skyloop.Engine.Device.Clipboard>().Text;
 
     /// <summary>From the pages after a run back to the menu: past the new-record page, then the results' Home.</summary>
     public void LeaveResultsHome()

@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_169_entries_of_which_156_texts_and_6_item_lists()
+    public void Table_holds_193_entries_of_which_180_texts_and_6_item_lists()
     {
-        Assert.Equal(169, Entries.Length);
-        Assert.Equal(156, TextEntries().Count());
+        Assert.Equal(193, Entries.Length);
+        Assert.Equal(180, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 

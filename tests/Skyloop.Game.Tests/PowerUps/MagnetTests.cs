@@ -51,7 +51,7 @@ public class MagnetTests
         Assert.All(coins, c => Assert.False(c.GameObject.ActiveSelf));
 
         var late = w.Contacts.AddPickup(TypeItems.coin, 5f, 12f);
-        Assert.True(w.Contacts.StepUntil(() => late.GameObject.GetComponent<MoveToMagnet>() is not null, 1f));
+        Assert.True(w.Contacts.StepUntil(() => late.GameObject.GetComponent<MoveToMagnet>() is { Pulling: true }, 1f));
         Modules.statusGame = StatusGame.over;
         w.Step(0.1f);
         Assert.False(late.GameObject.ActiveSelf);

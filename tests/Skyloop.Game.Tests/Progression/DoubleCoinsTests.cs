@@ -119,7 +119,7 @@ public sealed class DoubleCoinsTests
     }
 
     [Fact]
-    public void After_a_run_the_button_blinks_and_the_friends_tab_keeps_its_loading_text()
+    public void After_a_run_the_button_blinks_and_the_friends_tab_offers_the_login()
     {
         using var w = new ResultPagesWorld();
         w.EndRun(record: false, boxes: 0, coins: 5);
@@ -132,7 +132,9 @@ public sealed class DoubleCoinsTests
         w.Results.ButtonTopFacebookClick();
         Assert.Same(w.Results.parentListFriend, w.Results.ShownTab);
         Assert.False(w.Results.parentListWorld!.ActiveSelf);
-        Assert.True(w.Results.panelLoadingA!.ActiveSelf);
-        Assert.StartsWith(AllLanguages.Get(AllLanguages.topLoading), w.Results.textLoadingA!.textLoading!.Text);
+        // Not logged in: the login offer instead of a loading text that would never end.
+        Assert.True(w.Results.panelFBLogin!.ActiveSelf);
+        Assert.False(w.Results.panelLoadingA!.ActiveSelf);
+        Assert.Equal(AllLanguages.Get(AllLanguages.socialLoginNote), w.Results.textLoginNote!.Text);
     }
 }

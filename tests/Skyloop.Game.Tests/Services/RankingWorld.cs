@@ -29,16 +29,7 @@ public sealed class RankingWorld : IDisposable
     public UiPictures Pictures => Game.World.Service<UiPictures>();
 
     /// <summary>Steps frames (with a short real-time pause each, the server answers on its own threads) until done.</summary>
-    public void StepUntilAnswered(Func<bool> done, string what, double seconds = 15)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed.TotalSeconds < seconds)
-        {
-            Game.Step();
-            Thread.Sleep(2);
-        }
-        Assert.True(done(), what + " not seen within " + seconds + " s");
-    }
+    public void StepUntilAnswered(Func<bool> done, string what, double seconds = 15) => Game.StepUntilAnswered(done, what, seconds);
 
     /// <summary>Steps <paramref name="frames"/> frames with a real-time pause each, so replies already sent are read.</summary>
     public void StepSettled(int frames = 100)

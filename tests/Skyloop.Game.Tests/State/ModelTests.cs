@@ -74,18 +74,38 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void Removed_model_is_gone_at_once_and_a_new_one_is_found_in_the_same_frame()
+    public void Removed_model_is_gone_at_once_and_worn_again_in_the_same_frame_from_its_kept_copy()
     {
         var first = Modules.SetModelUseItem(hero, "008", item, "Magnet");
         Modules.RemoveModelUseItem(hero, "Magnet");
         Assert.Null(Modules.GetModelUseItem(hero, "Magnet"));
+        Assert.False(first!.ActiveSelf);
 
         var second = Modules.SetModelUseItem(hero, "008", item, "Magnet");
         Assert.Same(second, Modules.GetModelUseItem(hero, "Magnet"));
+        // Taken off, the copy waits on the wearer and is worn again: nothing is copied anew during a run.
+        Assert.Same(first, second);
 
         world.Step(0.02f);
-        Assert.True(first!.IsDestroyed);
         Assert.False(second!.IsDestroyed);
+        Assert.True(second.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_kept_copy_comes_back_placed_and_shown_as_its_template_whatever_was_hidden_on_it_while_worn()
+    {
+        new GameObject("Glow", item.Transform).AddComponent<Skyloop.Engine.Rendering.MeshRenderer>();
+        var first = Modules.SetModelUseItem(hero, "008", item, "Magnet")!;
+        // A bonus stretch hides the runner's drawing, worn models included, and the power-up ends meanwhile.
+        Modules.SetAllRenderer(hero, null, false);
+        first.Transform.LocalPosition = new Vector3(9, 9, 9);
+        Modules.RemoveModelUseItem(hero, "Magnet");
+
+        var again = Modules.SetModelUseItem(hero, "008", item, "Magnet")!;
+        Assert.Same(first, again);
+        Assert.Equal("Spine", again.Transform.Parent!.Parent!.GameObject.Name);
+        Assert.Equal(new Vector3(0, 1, 2), again.Transform.LocalPosition);
+        Assert.True(again.FindChild("Glow")!.GetComponent<Skyloop.Engine.Rendering.MeshRenderer>()!.Visible);
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public sealed class LabelWrapTests
     // Every character 10 units wide, so line breaks depend on the rules alone.
     private sealed class FixedPainter : ITextPainter
     {
-        public Vector2 Measure(string text, float size) => new(text.Length * 10f, size);
-        public void Draw(string text, Vector2 pos, float size, Color color) { }
+        public Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * 10f, size);
+        public void Draw(ReadOnlySpan<char> text, Vector2 pos, float size, Color color) { }
     }
 
     [Theory]
@@ -33,6 +33,6 @@ public sealed class LabelWrapTests
         layout.Build(label, 70f, 400f, new FixedPainter());
 
         Assert.Equal(lines, layout.Lines.Count);
-        Assert.Equal(text.Replace(" ", "", StringComparison.Ordinal), string.Concat(layout.Pieces.Select(p => p.Text)).Replace(" ", "", StringComparison.Ordinal));
+        Assert.Equal(text.Replace(" ", "", StringComparison.Ordinal), string.Concat(layout.Pieces.Select(p => layout.TextOf(p).ToString())).Replace(" ", "", StringComparison.Ordinal));
     }
 }

@@ -36,7 +36,8 @@ public static class MenuLayout
         page.textButTopRun = SideButton(menu, "ButTopRun", TopLeft, 248, ShapeIcons.Kind.Trophy, page.ButtonRankingClick);
         page.textButHero = SideButton(menu, "ButHero", TopLeft, 328, ShapeIcons.Kind.Person, page.ButtonHeroClick);
         page.textButShop = SideButton(menu, "ButShop", TopLeft, 408, ShapeIcons.Kind.Bag, page.ButtonShopClick);
-        page.textButUpVideo = SideButton(menu, "ButShareVideo", TopLeft, 488, ShapeIcons.Kind.Video, () => page.ButtonUploadVideo(page.butShareVideo));
+        page.textButShare = SideButton(menu, "ButShare", TopLeft, 488, ShapeIcons.Kind.Star, page.ButtonShareFacebook);
+        page.textButUpVideo = SideButton(menu, "ButShareVideo", TopLeft, 568, ShapeIcons.Kind.Video, () => page.ButtonUploadVideo(page.butShareVideo));
         var share = page.textButUpVideo.Transform.Parent!.GameObject.AddComponent<ButtonStatus>();
         share.myBackground = share.GameObject.GetComponent<UiButton>()!.Target;
         share.myText = page.textButUpVideo;
@@ -44,6 +45,7 @@ public static class MenuLayout
         page.textButOnline = SideButton(menu, "ButOnline", TopRight, 248, ShapeIcons.Kind.Globe, page.ButtonOnlineClick);
         page.textButMission = SideButton(menu, "ButMissions", TopRight, 328, ShapeIcons.Kind.List, page.ButtonMissionsClick);
         page.textButChallenge = SideButton(menu, "ButChallenge", TopRight, 408, ShapeIcons.Kind.Letters, page.ButtonChallengeClick);
+        page.textButInvite = SideButton(menu, "ButInvite", TopRight, 488, ShapeIcons.Kind.Plus, page.ButtonInviteFacebook);
         // One line that shrinks to fit: the note is longer in some languages.
         page.textNoteGetFree.WordWrap = false;
         page.textNoteGetFree.BestFit = true;
@@ -59,6 +61,14 @@ public static class MenuLayout
         var rim = PanelAt(play.Target!.Rect, "Rim", Bottom, Vector2.Zero, new Vector2(336, 10), new UiColor(0, 0, 0, 50), 5f);
         rim.RaycastTarget = false;
         page.textTapToPlay = TextAt(menu, "TapToPlay", "", 24f, Bottom, new Vector2(0, -32), new Vector2(480, 32));
+
+        // The arrows (or the pad) move along every button in reading order and Enter presses it; the runner takes
+        // no keys in the menu. No default: a stray Enter starts nothing.
+        var focus = menu.GameObject.AddComponent<UiFocusNavigator>();
+        var buttons = new List<UiButton>();
+        menu.GameObject.GetComponentsInChildren(buttons);
+        focus.Buttons.AddRange(buttons);
+        page.menuFocus = focus;
         return menu;
     }
 

@@ -25,6 +25,8 @@ public sealed partial class PageMainGame
         Set(textButHero, AllLanguages.Get(AllLanguages.menuHero));
         Set(textButShop, AllLanguages.Get(AllLanguages.menuShop));
         Set(textButOnline, AllLanguages.Get(AllLanguages.menuOnline));
+        Set(textButShare, AllLanguages.Get(AllLanguages.menuShare));
+        Set(textButInvite, AllLanguages.Get(AllLanguages.menuInvite));
         Set(textButSetting, AllLanguages.Get(AllLanguages.menuSetting));
         Set(textNoteGetFree, AllLanguages.Get(AllLanguages.menuGetFree));
         Set(textNoteOnline, AllLanguages.Get(AllLanguages.menuNoteOnline));
@@ -75,12 +77,12 @@ public sealed partial class PageMainGame
         if (Modules.coinPlayer != shownCoins)
         {
             shownCoins = Modules.coinPlayer;
-            Modules.SetText(textCoinPlay, shownCoins.ToString(CultureInfo.InvariantCulture));
+            textCoinPlay?.GetComponentInChildren<UiLabel>()?.SetNumber(shownCoins);
         }
         if (Modules.xPointPlayer != shownXPoint)
         {
             shownXPoint = Modules.xPointPlayer;
-            Modules.SetText(textXPointPlay, "x" + shownXPoint.ToString(CultureInfo.InvariantCulture));
+            textXPointPlay?.GetComponentInChildren<UiLabel>()?.SetNumber(shownXPoint, prefix: "x");
         }
     }
 
@@ -90,12 +92,15 @@ public sealed partial class PageMainGame
         if (Modules.fbHighScore.Count == 0 && Runtime < maxTime)
         {
             Runtime++;
-            Invoke(nameof(CheckAvatarEnemy), 1f, CheckAvatarEnemy);
+            Invoke(nameof(CheckAvatarEnemy), 1f, checkAvatarEnemy ??= CheckAvatarEnemy);
             return;
         }
         Runtime = 0;
         UpdateAvatarEnemy();
     }
+
+    // Retried every second while the rivals are unknown: one delegate for all the tries.
+    private Action? checkAvatarEnemy;
 
     /// <summary>The next score to beat and whose it is.</summary>
     public void UpdateAvatarEnemy()
@@ -118,7 +123,12 @@ public sealed partial class PageMainGame
             Modules.totalScoreNow = Modules.fbHighScore[n - 1];
         }
         else if (Modules.fbMyAvatar is not null)
+        {
+            // The player's own picture, through the loader so the next rival's replaces it cleanly.
+            if (avatar is not null && avatars is not null && Modules.fbMyAvatar is string mine && avatars.Pictures.Get(mine) is { } own)
+                avatars.Show(avatar, own.Width, own.Height, own.Rgba);
             Modules.SetText(name, AllLanguages.Escape(Modules.fbName.ToUpperInvariant()));
+        }
         else
             Modules.SetText(name, AllLanguages.Get(AllLanguages.playHighScore));
     }

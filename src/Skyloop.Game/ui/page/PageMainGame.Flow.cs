@@ -192,6 +192,9 @@ public sealed partial class PageMainGame
         CreateButtonItemBuys();
         if (recordFromStart && statusRecord == Services.RecordStatus.Stopped) ButtonRecord();
         SetupCharacterPlay();
+        if (runner?.GetComponent<HeroController>() is { } hero) PowerUpGear.Prewarm(hero);
+        Modules.PrewarmTimerPanels([TypeItems.hoverboard, TypeItems.sneaker, TypeItems.magnet, TypeItems.xpoint, TypeItems.doubleCoin,
+            TypeItems.jetpack, TypeItems.hoverbike, TypeItems.jetball]);
         Follow?.CallStart();
         Invoke(nameof(CheckAvatarEnemy), 1f, CheckAvatarEnemy);
         panelMissions?.SetActive(false);

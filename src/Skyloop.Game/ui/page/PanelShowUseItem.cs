@@ -30,7 +30,11 @@ public sealed class PanelShowUseItem : Component
     /// <summary>The runner whose timer this panel shows.</summary>
     public HeroController? owner;
 
+    /// <summary>Made from the left column's template (a kept panel is reused only on its own side).</summary>
+    public bool leftSide;
+
     private bool closing;
+    private Action? destroyPanel;
 
     /// <summary>The panel is closing.</summary>
     public bool Closing => closing;
@@ -85,7 +89,7 @@ public sealed class PanelShowUseItem : Component
         closing = true;
         if (imgProgressBar is not null) imgProgressBar.FillAmount = 0f;
         GameObject.GetComponent<UiDialogAnimator>()?.SetTrigger(UiDialogAnimator.CloseTrigger);
-        Invoke(nameof(DestroyPanel), CloseSeconds, DestroyPanel);
+        Invoke(nameof(DestroyPanel), CloseSeconds, destroyPanel ??= DestroyPanel);
     }
 
     /// <summary>Closes up its column and removes the panel.</summary>
@@ -115,9 +119,32 @@ public sealed class PanelShowUseItem : Component
         Close();
     }
 
+    /// <summary>Makes the storage of the panel's closing timer now (arming and cancelling it), so its first close allocates nothing.</summary>
+    public void PrepareTimer()
+    {
+        Invoke(nameof(DestroyPanel), CloseSeconds, destroyPanel ??= DestroyPanel);
+        CancelInvoke(nameof(DestroyPanel));
+    }
+
+    /// <summary>A kept panel back at work for a new timer: open, ending its power-up when ended from outside.</summary>
+    public void Reopen()
+    {
+        closing = false;
+        handleContent = true;
+    }
+
+    // The panel leaves its column at once; it waits, hidden, beside the column for the next power-up of its kind.
     private void Remove()
     {
+        CancelInvoke(nameof(DestroyPanel));
         GameObject.SetActive(false);
+        var holder = Transform.Parent?.GameObject;
+        var spares = holder is null ? null : Modules.TimerPanelSpares(holder, make: true);
+        if (spares is not null)
+        {
+            Transform.SetParent(spares.Transform, false);
+            return;
+        }
         GameObject.Transform.SetParent(null, false);
         GameObject.Destroy();
     }

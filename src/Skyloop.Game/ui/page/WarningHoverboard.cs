@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
 using Skyloop.Game.State;
@@ -16,10 +15,13 @@ public sealed class WarningHoverboard : Component
     /// <summary>Shows the stock and (re)starts the time until it hides.</summary>
     public void ShowWarning()
     {
-        if (textNumber is not null) textNumber.Text = Modules.totalSkis.ToString(CultureInfo.InvariantCulture);
+        textNumber?.SetNumber(Modules.totalSkis);
         CancelInvoke();
-        Invoke(nameof(DisableMe), timeShow, DisableMe);
+        Invoke(nameof(DisableMe), timeShow, disable ??= DisableMe);
     }
+
+    // Comes up every 10 to 30 s of a run: one delegate for all of them.
+    private Action? disable;
 
     /// <summary>Hides the reminder.</summary>
     public void DisableMe() => GameObject.SetActive(false);

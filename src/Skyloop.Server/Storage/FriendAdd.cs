@@ -1,0 +1,11 @@
+namespace Skyloop.Server.Storage;
+
+/// <summary>What adding a friend by code did.</summary>
+public enum FriendAdd
+{
+    Added,
+    AlreadyFriends,
+    NoSuchCode,
+    OwnCode,
+    TooManyFriends,
+}
