@@ -11,13 +11,14 @@ namespace Skyloop.Engine.Raylib;
 
 /// <summary>
 /// The window: opens it, reads devices into the world's input and screen each frame, draws every live camera
-/// in depth order, then the interface through <see cref="DrawOverlay"/>, and serves camera capture requests.
+/// in depth order, then the interface through <see cref="DrawOverlay"/>, and serves camera and screen capture requests.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
     public const string Title = "Skyloop Dasher";
 
     private readonly SceneRenderer renderer;
+    private readonly ScreenGrabber grabber = new();
     private readonly RaylibInput input = new();
     private EngineCamera[] cameras = new EngineCamera[8];
     private readonly List<(EngineCamera Camera, RenderTexture2D Target)> targets = new();
@@ -30,6 +31,9 @@ public sealed unsafe class RaylibBackend : IBackend
 
     /// <summary>Painter of the interface, called after the 3D scene each frame and inside the same drawing pass.</summary>
     public Action<GameWorld>? DrawOverlay { get; set; }
+
+    /// <summary>Screen pictures served for a recording, with their mean and worst main-thread milliseconds (bench figures).</summary>
+    public (long Count, double MeanMs, double WorstMs) ScreenCaptures => (grabber.Served, grabber.MeanMs, grabber.WorstMs);
 
     /// <summary>Draw calls of the last frame's screen cameras (bench figures).</summary>
     public int DrawCalls { get; private set; }
@@ -89,6 +93,7 @@ public sealed unsafe class RaylibBackend : IBackend
         ServeCaptures(world);
         RL.BeginDrawing();
         DrawScreen(world);
+        grabber.Serve(world.Service<ScreenCapture>(), world.Time.FrameCount);
         if (screenshotRequest is not null)
         {
             WriteScreenshot(screenshotRequest);
@@ -220,6 +225,7 @@ public sealed unsafe class RaylibBackend : IBackend
         disposed = true;
         foreach (var (_, t) in targets) RL.UnloadRenderTexture(t);
         targets.Clear();
+        grabber.Dispose();
         renderer.Dispose();
         RL.CloseWindow();
     }

@@ -31,6 +31,7 @@ public sealed class RaylibInput
         (KeyboardKey.Down, InputAction.Down), (KeyboardKey.S, InputAction.Down),
         (KeyboardKey.Space, InputAction.Board),
         (KeyboardKey.Escape, InputAction.Back), (KeyboardKey.P, InputAction.Back),
+        (KeyboardKey.R, InputAction.Record),
     };
 
     private static readonly (KeyboardKey Key, string Name)[] NamedKeys =
@@ -44,6 +45,7 @@ public sealed class RaylibInput
         (GamepadButton.LeftFaceLeft, InputAction.Left), (GamepadButton.LeftFaceRight, InputAction.Right),
         (GamepadButton.LeftFaceUp, InputAction.Up), (GamepadButton.LeftFaceDown, InputAction.Down),
         (GamepadButton.RightFaceDown, InputAction.Board), (GamepadButton.MiddleRight, InputAction.Back),
+        (GamepadButton.RightFaceUp, InputAction.Record),
     };
 
     /// <summary>Fills this frame's input from the devices.</summary>

@@ -9,4 +9,6 @@ public enum InputAction
     Down,
     Board,
     Back,
+    /// <summary>Start, pause or resume a video recording of the run (outside play: show the recordings).</summary>
+    Record,
 }

@@ -6,7 +6,7 @@ namespace Skyloop.Engine.Input;
 
 /// <summary>
 /// Scripted input, one event a line: a frame number, then what happens on it.
-/// <c>120 up</c> (an action: left, right, up, down, board, back),
+/// <c>120 up</c> (an action: left, right, up, down, board, back, record),
 /// <c>130 key F11</c> (a named key), <c>140 tap 640 360</c> (pointer down, up a frame later),
 /// <c>150 swipe 640 500 640 200</c> (pointer dragged from the first point to the second over 6 frames),
 /// <c>160 type Ann Lee</c> (text typed, the rest of the line), <c>170 drop /path/to/file.png</c> (a file dropped on the window).
@@ -97,6 +97,7 @@ public sealed class InputScript
             case "down": actions.Add((frame, InputAction.Down)); break;
             case "board": actions.Add((frame, InputAction.Board)); break;
             case "back": actions.Add((frame, InputAction.Back)); break;
+            case "record": actions.Add((frame, InputAction.Record)); break;
             case "key":
                 if (parts.Length != 3) throw new FormatException("'key' takes one key name");
                 keys.Add((frame, parts[2]));

@@ -8,7 +8,7 @@ namespace Skyloop.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int ActionCount = 6;
+    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
     private readonly bool[] actions = new bool[ActionCount];
     private readonly HashSet<string> keysDown = new();
 

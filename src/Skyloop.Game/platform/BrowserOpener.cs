@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Skyloop.Game.Platform;
 
 /// <summary>
-/// Opens a web page in the desktop's browser through xdg-open. Only absolute http and https addresses go out,
-/// and the address is one argument of the launched program, never a shell's command line.
+/// Opens a web page in the desktop's browser, or a folder in its file manager, through xdg-open. Only absolute http
+/// and https addresses and existing folders go out, and the address is one argument of the launched program, never a
+/// shell's command line.
 /// </summary>
 public sealed class BrowserOpener
 {
@@ -29,27 +30,31 @@ public sealed class BrowserOpener
     }
 
     /// <summary>The launcher's full path, or null when none of the search directories holds an executable one.</summary>
-    public string? FindTool()
-    {
-        string path = searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            // A relative entry would make the result depend on the working folder.
-            if (!Path.IsPathRooted(dir)) continue;
-            var candidate = Path.Combine(dir, Tool);
-            if (IsExecutable(candidate)) return candidate;
-        }
-        return null;
-    }
+    public string? FindTool() => ToolSearch.Find(Tool, searchPath);
 
     /// <summary>Starts the browser on the address without waiting for it.</summary>
     public BrowserOpenResult Open(string? address)
     {
         if (!TryWebAddress(address, out var url)) return BrowserOpenResult.Refused;
+        return Launch(url);
+    }
+
+    /// <summary>
+    /// Shows an existing folder of this machine in the desktop's file manager (the launcher's choice for a file address).
+    /// Only an absolute path to a folder that exists goes out, as a file address.
+    /// </summary>
+    public BrowserOpenResult OpenFolder(string? folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || !Path.IsPathRooted(folder) || !Directory.Exists(folder)) return BrowserOpenResult.Refused;
+        return Launch(new Uri(Path.GetFullPath(folder)).AbsoluteUri);
+    }
+
+    private BrowserOpenResult Launch(string address)
+    {
         var tool = FindTool();
         if (tool is null) return BrowserOpenResult.NoTool;
         var info = new ProcessStartInfo(tool) { UseShellExecute = false };
-        info.ArgumentList.Add(url);
+        info.ArgumentList.Add(address);
         try
         {
             var process = Process.Start(info);
@@ -63,13 +68,5 @@ public sealed class BrowserOpener
         {
             return BrowserOpenResult.Failed;
         }
-    }
-
-    private static bool IsExecutable(string file)
-    {
-        if (!File.Exists(file)) return false;
-        if (OperatingSystem.IsWindows()) return true;
-        const UnixFileMode anyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
-        return (File.GetUnixFileMode(file) & anyExecute) != 0;
     }
 }

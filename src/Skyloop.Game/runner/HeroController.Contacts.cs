@@ -235,6 +235,7 @@ public sealed partial class HeroController
     public void ShowBoxSaveMe()
     {
         if (Modules.statusGame == StatusGame.stop) return;
+        Modules.Links.StopRecord?.Invoke();
         if (Modules.startViewOnline)
         {
             Modules.Links.LeaveRoom?.Invoke();

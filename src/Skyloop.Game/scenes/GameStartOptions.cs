@@ -41,6 +41,12 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// </summary>
     public Visuals.VisualLibrary? Visuals { get; init; }
 
+    /// <summary>Encodes recorded runs into video files; without one the record button says recording is off.</summary>
+    public IVideoEncoder? Videos { get; init; }
+
+    /// <summary>Every run is recorded from its start (benches of the recording's cost).</summary>
+    public bool RecordFromStart { get; init; }
+
     /// <summary>The shop's authored prices and limits, loaded by the program before the window opens.</summary>
     public Progression.ShopContent? Shop { get; init; }
 }

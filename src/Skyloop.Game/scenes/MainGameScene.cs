@@ -107,6 +107,7 @@ public static class MainGameScene
 
         var browser = options.Browser ?? new BrowserOpener();
         var dialogs = BuildDialogs(world, track.MainCamera, ads, page, browser);
+        BuildRecorder(world, page, dialogs, browser, options);
         var missions = DailyLayouts.Missions(dialogs);
         var challenge = DailyLayouts.Challenge(dialogs);
         page.showMissions = missions.ShowMessageBox;
@@ -141,6 +142,7 @@ public static class MainGameScene
             UpdateValueChallenge = MissionPanels.UpdateValueChallenge,
             // A crash that offers only the key revival shows the host's pop-up first.
             ShowPopAd = ads.ADShowPop,
+            StopRecord = page.ButtonStopRecord,
         }.Validate();
         if (page.MissingSceneReferences() is { Count: > 0 } missing)
             throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
@@ -153,6 +155,19 @@ public static class MainGameScene
         var flow = new GameObject(world, "MainGameFlow").AddComponent<MainGameFlow>();
         flow.pool = track.Pool;
         flow.page = pageObject;
+    }
+
+    // The recorder of runs: the record button and the share-video buttons of the menu and the pause reach it.
+    private static void BuildRecorder(GameWorld world, PageMainGame page, DialogSet dialogs, BrowserOpener browser, GameStartOptions options)
+    {
+        var recorder = new GameObject(world, "Recorder").AddComponent<Recorder>();
+        recorder.encoder = options.Videos;
+        recorder.say = page.ShowToast;
+        recorder.openFolder = browser.OpenFolder;
+        page.recorder = recorder;
+        page.recordFromStart = options.RecordFromStart;
+        dialogs.Hooks.ShareVideo = page.ButtonUploadVideo;
+        dialogs.Hooks.RefreshShareVideo = recorder.SetStatusButShareVideo;
     }
 
     // The pages after a run: new record, mystery box and results, each showing the chosen character where it has one.

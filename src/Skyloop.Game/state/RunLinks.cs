@@ -26,6 +26,9 @@ public sealed class RunLinks
     /// <summary>The host's pop-up advert before the keys-only save-me offer. None until the host bridge is connected.</summary>
     public Action? ShowPopAd { get; set; }
 
+    /// <summary>Ends a recording of the run (the save-me point of a crash). None without a recorder.</summary>
+    public Action? StopRecord { get; set; }
+
     /// <summary>Clears this run's mission and challenge progress. None until the missions exist.</summary>
     public Action? ResetMissions { get; set; }
 

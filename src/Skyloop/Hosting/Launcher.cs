@@ -66,7 +66,7 @@ public static class Launcher
             var c = loaded.GetAwaiter().GetResult();
             timeline.Mark("content");
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, recording?.Session);
+            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, recording?.Session, null);
         }
 
         RaylibBackend opened;
@@ -94,13 +94,16 @@ public static class Launcher
         Game.Effects.AutoScaleUILabel.MeasureText = (text, size) => painter.Text.Measure(text, size).X;
         var content = loaded.GetAwaiter().GetResult();
         timeline.Mark("content");
+        // Disposed after the loop: a recording still open when the game quits is finished, not cut off.
+        using var videos = new FfmpegVideoEncoder();
         return RunLoop(o, world, new ScriptedWindow(window, script, o.FixedDt ? 1f / 60f : null), content.Track, content.Gear, content.Shop,
-            content.Sounds, fonts, timeline, recording?.Session, window);
+            content.Sounds, fonts, timeline, recording?.Session, videos, window);
     }
 
     private static int RunLoop(ProgramOptions o, GameWorld world, IBackend backend, TrackContent content, Game.Progression.Content.GearContent gear,
         Game.Progression.ShopContent shop,
-        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, StartupTimeline timeline, Game.Replay.RunSession? session, RaylibBackend? window = null)
+        IReadOnlyDictionary<string, AudioClip> sounds, FontSet? fonts, StartupTimeline timeline, Game.Replay.RunSession? session,
+        IVideoEncoder? videos, RaylibBackend? window = null)
     {
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
@@ -112,6 +115,9 @@ public static class Launcher
             // A player's start replaces the reminder; headless runs (tests, benches) leave it alone.
             Reminders = o.Headless ? null : new SystemdNotifications(new ProcessCommandRunner()),
             Session = session,
+            // A headless run draws no pictures to record.
+            Videos = videos,
+            RecordFromStart = o.RecordVideo,
         });
         // A run in play is what the figures describe; with --autoplay that is the run the built-in player starts.
         var host = new GameHost(o, world, backend)
@@ -148,6 +154,9 @@ public static class Launcher
             Console.WriteLine(stats.Report());
             Console.WriteLine(timeline.Report());
         }
+        if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"bench: screen pictures {shots.Count}  mean {shots.MeanMs:F3} ms  worst {shots.WorstMs:F3} ms on the main thread"));
         if (o.DumpStatePath is not null)
         {
             try

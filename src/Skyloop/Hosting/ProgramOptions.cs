@@ -25,6 +25,8 @@ public sealed class ProgramOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Uncapped { get; private set; }
+    /// <summary>Every run is recorded to a video from its start (to bench the recording's cost).</summary>
+    public bool RecordVideo { get; private set; }
     /// <summary>Window frames step a fixed 1/60 s of game time, whatever the wall clock or the window focus did (tests, replays).</summary>
     public bool FixedDt { get; private set; }
     /// <summary>The track content folder; null finds the nearest "content" folder above the program.</summary>
@@ -46,12 +48,14 @@ public sealed class ProgramOptions
           --seed S             seed every random source
           --prefs DIR          keep the preference store in DIR
           --autoplay           a built-in player taps play and steers
-          --input FILE         scripted input: one line per event (frame, then up/down/left/right/board/back,
+          --input FILE         scripted input: one line per event (frame, then up/down/left/right/board/back/record,
                                key NAME, tap X Y, or swipe X1 Y1 X2 Y2)
           --screenshot PATH    save a PNG of the last frame (window mode)
           --dump-state PATH    write the game's shared state as JSON at exit (- for standard output)
           --bench              print frame-time figures and managed allocations per frame at exit
           --uncapped           no frame-rate cap (for measuring)
+          --record-video       record every run to a video in the videos folder from its start (window mode;
+                               with --bench: the figures with recording on)
           --fixed-dt           window frames step a fixed 1/60 s and focus loss does not pause, so frame N is the
                                same state on any machine
           --content DIR        read the track content from DIR (default: the nearest content folder above the program)
@@ -98,6 +102,7 @@ public sealed class ProgramOptions
                 case "--content": o.ContentFolder = PathValue(a, Value()); break;
                 case "--bench": o.Bench = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--record-video": o.RecordVideo = true; break;
                 case "--server": o.Server = ServerUrl(Value()); o.ServerGiven = true; break;
                 case "--record-run": o.RecordRunPath = PathValue(a, Value()); break;
                 case "--replay-run": o.ReplayRunPath = PathValue(a, Value()); break;

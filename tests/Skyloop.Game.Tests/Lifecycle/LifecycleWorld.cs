@@ -27,6 +27,7 @@ public sealed class LifecycleWorld : IDisposable
     /// <param name="server">The game's server; <see cref="NoServer"/> unless a test brings one.</param>
     /// <param name="content">The whole track content, instead of the repeated plain segment.</param>
     /// <param name="reminders">Where the start's reminder goes; none is scheduled when null.</param>
+    /// <param name="videos">The encoder of recorded runs; none (recording is off) when null.</param>
     /// <param name="lapses">Whether the built-in player has a person's lapses of attention (runs that end).</param>
     /// <param name="session">
     /// A recorded session, as every played session of the program is: the clock runs on from its start with game time,
@@ -35,7 +36,7 @@ public sealed class LifecycleWorld : IDisposable
     public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Platform.IAdNetwork? adHost = null,
         Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
         TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null, bool lapses = true,
-        Skyloop.Game.Replay.RunSession? session = null)
+        Skyloop.Game.Replay.RunSession? session = null, Skyloop.Game.Platform.IVideoEncoder? videos = null)
     {
         ResetStatics();
         World = new GameWorld();
@@ -43,7 +44,7 @@ public sealed class LifecycleWorld : IDisposable
         content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
         MainGameScene.Install(World, content, new GameStartOptions(autoplay, AutoplayLapses: lapses, AdHost: adHost, Browser: browser)
         {
-            ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Session = session,
+            ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Session = session, Videos = videos,
         });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";

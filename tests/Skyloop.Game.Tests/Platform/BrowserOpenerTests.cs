@@ -46,4 +46,27 @@ public sealed class BrowserOpenerTests
         Assert.Null(opener.FindTool());
         Assert.Equal(BrowserOpenResult.NoTool, opener.Open("https://example.org/"));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("Videos")]
+    [InlineData("/no/such/folder")]
+    public void Only_an_existing_folder_given_by_its_full_path_is_shown(string? folder)
+    {
+        using var fake = new FakeLauncher();
+        Assert.Equal(BrowserOpenResult.Refused, new BrowserOpener(fake.Folder).OpenFolder(folder));
+        Thread.Sleep(50);
+        Assert.False(fake.Ran);
+    }
+
+    [Fact]
+    public void A_folder_goes_to_the_launcher_as_one_file_address()
+    {
+        using var fake = new FakeLauncher();
+        var folder = Path.Combine(fake.Folder, "my videos; $(id)");
+        Directory.CreateDirectory(folder);
+        Assert.Equal(BrowserOpenResult.Opened, new BrowserOpener(fake.Folder).OpenFolder(folder));
+        Assert.Equal([new Uri(folder).AbsoluteUri], fake.WaitForArguments());
+    }
 }

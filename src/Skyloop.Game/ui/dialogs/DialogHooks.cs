@@ -26,6 +26,12 @@ public sealed class DialogHooks
     /// <summary>Keys or boards owned changed through a dialog: refresh the counts shown in the menu.</summary>
     public Action? WalletChanged { get; set; }
 
+    /// <summary>A share-video button was pressed (the main page shares the recording and refreshes the button).</summary>
+    public Action<UI.Page.ButtonStatus?>? ShareVideo { get; set; }
+
+    /// <summary>Enables or disables a share-video button by whether a recording can be shared.</summary>
+    public Action<UI.Page.ButtonStatus?>? RefreshShareVideo { get; set; }
+
     /// <summary>Opens an address in the system browser.</summary>
     public Action<string>? OpenUrl { get; set; }
 

@@ -30,7 +30,24 @@ internal static partial class DialogLayouts
         d.videoButton = DialogBuilder.Button(card, "VideoButton", Top, At(504), new Vector2(432, 72), DialogStyle.Accent,
             DialogStyle.TextOnAccent, d.ButtonSaveMeAdsClick, 30);
         d.textSaveMeAds = DialogBuilder.Caption(d.videoButton);
+
+        d.shareButton = DialogBuilder.Button(card, "ShareVideo", Top, At(MessageSaveMe.ShareFullY), new Vector2(432, 56), DialogStyle.Neutral,
+            DialogStyle.Text, d.ButtonShareVideoClick, 26);
+        d.textButUpVideo = DialogBuilder.Caption(d.shareButton);
+        d.butShareVideo = ShareVideoLook(d.shareButton);
+        // The arrows and the pad reach the three buttons; Enter presses only a focused one, so no key is spent by chance.
+        d.GameObject.AddComponent<UiFocusNavigator>().Buttons.AddRange([d.keyButton, d.videoButton, d.shareButton]);
         return d;
+    }
+
+    // A share-video button greys while there is no recording to share.
+    private static UI.Page.ButtonStatus ShareVideoLook(UiButton share)
+    {
+        var status = share.GameObject.AddComponent<UI.Page.ButtonStatus>();
+        status.myBackground = share.Target;
+        status.myText = DialogBuilder.Caption(share);
+        status.enableColorBackground = DialogStyle.Neutral;
+        return status;
     }
 
     private static MessageBuyKeys BuyKeys(DialogSet set)
@@ -58,18 +75,27 @@ internal static partial class DialogLayouts
 
     private static MessagePauseGame Pause(DialogSet set)
     {
-        var d = Make<MessagePauseGame>(set, "Pause", new Vector2(480, 408), out var card);
+        var d = Make<MessagePauseGame>(set, "Pause", new Vector2(480, 496), out var card);
         var title = DialogBuilder.TitleBar(card);
         // No title text: two bars say "paused" in every language.
         var bar = title.Transform.Parent!.Parent!.GameObject.GetComponent<UiRect>()!;
         Ui.Panel(bar, "BarL", Centre, new Vector2(-14, 0), new Vector2(16, 48), DialogStyle.Accent, 5).RaycastTarget = false;
         Ui.Panel(bar, "BarR", Centre, new Vector2(14, 0), new Vector2(16, 48), DialogStyle.Accent, 5).RaycastTarget = false;
-        d.textResume = DialogBuilder.Caption(DialogBuilder.Button(card, "Resume", Top, At(156), new Vector2(384, 72),
-            DialogStyle.Confirm, DialogStyle.Text, d.ButtonCloseClick));
-        d.textSetting = DialogBuilder.Caption(DialogBuilder.Button(card, "Settings", Top, At(244), new Vector2(384, 72),
-            DialogStyle.Neutral, DialogStyle.Text, d.ButtonSettingClick));
-        d.textGoHome = DialogBuilder.Caption(DialogBuilder.Button(card, "Home", Top, At(332), new Vector2(384, 72),
-            DialogStyle.Cancel, DialogStyle.Text, d.ButtonHomeClick));
+        // One column of wide buttons, 88 units apart.
+        UiButton Row(string name, int row, UiColor color, Action onClick) =>
+            DialogBuilder.Button(card, name, Top, At(156 + row * 88), new Vector2(384, 72), color, DialogStyle.Text, onClick);
+        var resume = Row("Resume", 0, DialogStyle.Confirm, d.ButtonCloseClick);
+        var share = Row("ShareVideo", 1, DialogStyle.Neutral, d.ButtonShareVideoClick);
+        var settings = Row("Settings", 2, DialogStyle.Neutral, d.ButtonSettingClick);
+        var home = Row("Home", 3, DialogStyle.Cancel, d.ButtonHomeClick);
+        d.textResume = DialogBuilder.Caption(resume);
+        d.textButUpVideo = DialogBuilder.Caption(share);
+        d.textSetting = DialogBuilder.Caption(settings);
+        d.textGoHome = DialogBuilder.Caption(home);
+        d.butShareVideo = ShareVideoLook(share);
+        d.focus = d.GameObject.AddComponent<UiFocusNavigator>();
+        d.focus.Buttons.AddRange([resume, share, settings, home]);
+        d.focus.Default = resume;
         return d;
     }
 

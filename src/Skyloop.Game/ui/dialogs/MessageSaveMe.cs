@@ -14,7 +14,10 @@ namespace Skyloop.Game.UI.Dialogs;
 public sealed class MessageSaveMe : MessageDialog
 {
     /// <summary>Card height with and without the video button.</summary>
-    public const float FullHeight = 576f, KeysHeight = 488f;
+    public const float FullHeight = 656f, KeysHeight = 568f;
+
+    /// <summary>Centre of the share-video button, from the card's top, with and without the video button.</summary>
+    public const float ShareFullY = 592f, ShareKeysY = 504f;
 
     /// <summary>The ring's sweep: time left of the offer.</summary>
     public UiImage? iconCooldown;
@@ -37,7 +40,11 @@ public sealed class MessageSaveMe : MessageDialog
     /// <summary>Caption of the video button.</summary>
     public UiLabel? textSaveMeAds;
 
-    internal UiButton? keyButton, videoButton;
+    /// <summary>Shows the run's recording, ended at this point of the crash, in the videos folder.</summary>
+    public UI.Page.ButtonStatus? butShareVideo;
+    public UiLabel? textButUpVideo;
+
+    internal UiButton? keyButton, videoButton, shareButton;
     internal UiRect? frame;
     private readonly RewardOnce videoReward = new();
     private int shownSeconds = -1;
@@ -54,6 +61,9 @@ public sealed class MessageSaveMe : MessageDialog
         WithVideo = withVideo;
         videoButton?.GameObject.SetActive(withVideo);
         if (frame is not null) frame.SizeDelta = new Vector2(frame.SizeDelta.X, withVideo ? FullHeight : KeysHeight);
+        if (shareButton?.GameObject.GetComponent<UiRect>() is { } share)
+            share.AnchoredPosition = new Vector2(share.AnchoredPosition.X, withVideo ? ShareFullY : ShareKeysY);
+        Set.Hooks.RefreshShareVideo?.Invoke(butShareVideo);
         videoReward.Cancel();
         Open();
         if (iconCooldown is not null) iconCooldown.FillAmount = 1f;
@@ -67,6 +77,7 @@ public sealed class MessageSaveMe : MessageDialog
     {
         if (textSaveMe is not null) textSaveMe.Text = AllLanguages.Get(AllLanguages.playSaveMe);
         if (textSaveMeAds is not null) textSaveMeAds.Text = AllLanguages.Get(AllLanguages.playSaveMeAds);
+        if (textButUpVideo is not null) textButUpVideo.Text = AllLanguages.Get(AllLanguages.menuUpVideo);
         if (totalTextKey is not null) totalTextKey.Text = Modules.totalKey.ToString(CultureInfo.InvariantCulture);
         if (textKey is not null) textKey.Text = RevivalPrice.Current.ToString(CultureInfo.InvariantCulture);
     }
@@ -107,6 +118,13 @@ public sealed class MessageSaveMe : MessageDialog
         if (!Set.Ads.HasRewardedVideo) return;
         videoReward.Request();
         if (!Set.Ads.ShowRewardedVideo(VideoWatched, videoReward.Cancel)) videoReward.Cancel();
+    }
+
+    /// <summary>The share-video button: the recording is shown in its folder; the offer's time runs on.</summary>
+    public void ButtonShareVideoClick()
+    {
+        if (!mesShow) return;
+        Set.Hooks.ShareVideo?.Invoke(butShareVideo);
     }
 
     /// <summary>A tap beside the card: the run ends at once.</summary>

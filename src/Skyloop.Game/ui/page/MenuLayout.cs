@@ -37,6 +37,11 @@ public static class MenuLayout
         page.textButHero = SideButton(menu, "ButHero", TopLeft, 328, ShapeIcons.Kind.Person, page.ButtonHeroClick);
         page.textButShop = SideButton(menu, "ButShop", TopLeft, 408, ShapeIcons.Kind.Bag, page.ButtonShopClick);
         page.textButShare = SideButton(menu, "ButShare", TopLeft, 488, ShapeIcons.Kind.Star, page.ButtonShareFacebook);
+        page.textButUpVideo = SideButton(menu, "ButShareVideo", TopLeft, 568, ShapeIcons.Kind.Video, () => page.ButtonUploadVideo(page.butShareVideo));
+        var share = page.textButUpVideo.Transform.Parent!.GameObject.AddComponent<ButtonStatus>();
+        share.myBackground = share.GameObject.GetComponent<UiButton>()!.Target;
+        share.myText = page.textButUpVideo;
+        page.butShareVideo = share;
         page.textButOnline = SideButton(menu, "ButOnline", TopRight, 248, ShapeIcons.Kind.Globe, page.ButtonOnlineClick);
         page.textButMission = SideButton(menu, "ButMissions", TopRight, 328, ShapeIcons.Kind.List, page.ButtonMissionsClick);
         page.textButChallenge = SideButton(menu, "ButChallenge", TopRight, 408, ShapeIcons.Kind.Letters, page.ButtonChallengeClick);

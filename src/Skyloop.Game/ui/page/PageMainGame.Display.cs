@@ -30,6 +30,7 @@ public sealed partial class PageMainGame
         Set(textButSetting, AllLanguages.Get(AllLanguages.menuSetting));
         Set(textNoteGetFree, AllLanguages.Get(AllLanguages.menuGetFree));
         Set(textNoteOnline, AllLanguages.Get(AllLanguages.menuNoteOnline));
+        Set(textButUpVideo, AllLanguages.Get(AllLanguages.menuUpVideo));
         if (Modules.gameGuide == "YES" && Modules.stepGuide == 0)
             Modules.SetText(Modules.GetChildObject(panelGameGuide, "TextGuide"), AllLanguages.Get(AllLanguages.playSwipeLeft));
         var rivalName = Modules.GetChildObject(panelHighScoreNow, "TextHighScore");

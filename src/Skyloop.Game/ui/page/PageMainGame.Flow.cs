@@ -21,6 +21,8 @@ public sealed partial class PageMainGame
         Modules.Links.RunAds.CacheInterstitial();
         Modules.Links.RunAds.CacheRewardedVideo();
         Modules.parSpeedFly?.SetActive(false);
+        ButtonStopRecord();
+        recorder?.SetStatusButShareVideo(butShareVideo);
 
         rateBox?.SetActive(false);
         containUIMenu?.SetActive(true);
@@ -188,6 +190,7 @@ public sealed partial class PageMainGame
         if (Modules.startViewOnline) buttonPause?.Disable();
         else buttonPause?.Enable();
         CreateButtonItemBuys();
+        if (recordFromStart && statusRecord == Services.RecordStatus.Stopped) ButtonRecord();
         SetupCharacterPlay();
         if (runner?.GetComponent<HeroController>() is { } hero) PowerUpGear.Prewarm(hero);
         Modules.PrewarmTimerPanels([TypeItems.hoverboard, TypeItems.sneaker, TypeItems.magnet, TypeItems.xpoint, TypeItems.doubleCoin,

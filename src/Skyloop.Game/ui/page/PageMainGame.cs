@@ -160,6 +160,8 @@ public sealed partial class PageMainGame : Component
         CheckCarPolice();
         if (autoplay) AutoTapPlay();
         RefreshRunDisplay();
+        FollowRecorder();
+        CheckRecordKey();
         if (Time.TimeScale != 0f) CheckHoverboardReminder();
     }
 
@@ -196,6 +198,9 @@ public sealed partial class PageMainGame : Component
         Need(panelChallenge, nameof(panelChallenge));
         Need(panelCrackGlass, nameof(panelCrackGlass));
         Need(buttonPause, nameof(buttonPause));
+        Need(recorder, nameof(recorder));
+        Need(buttonRecord, nameof(buttonRecord));
+        Need(butShareVideo, nameof(butShareVideo));
         Need(buttonHoverboard?.GetComponent<WarningHoverboard>(), nameof(buttonHoverboard) + "." + nameof(WarningHoverboard));
         Need(parentSkis, nameof(parentSkis));
         Need(parentKey, nameof(parentKey));

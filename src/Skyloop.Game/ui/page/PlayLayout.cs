@@ -43,6 +43,7 @@ public static class PlayLayout
         status.myBackground = pause.Target;
         status.myIcon = pauseIcon;
         page.buttonPause = status;
+        BuildRecord(play, page);
 
         BuildRival(play, page);
         BuildGuide(play, page);
@@ -66,6 +67,20 @@ public static class PlayLayout
 
         BuildReminder(play, page);
         return play;
+    }
+
+    // Record, beside the pause: a dot in a ring, red while recording.
+    private static void BuildRecord(UiRect play, PageMainGame page)
+    {
+        var b = ButtonAt(play, "ButtonRecord", TopLeft, new Vector2(104, 24), new Vector2(64, 64), Navy, page.ButtonRecord, "", 0f, 18f);
+        var icon = Ui.Rect(b.Target!.Rect, "Icon", Center, Vector2.Zero, new Vector2(36, 36));
+        Shape(icon, "Ring", Vector2.Zero, new Vector2(34, 34), White, 17f);
+        Shape(icon, "Hole", Vector2.Zero, new Vector2(26, 26), NavySolid, 13f);
+        var dot = Shape(icon, "Dot", Vector2.Zero, new Vector2(18, 18), White, 9f);
+        var status = b.GameObject.AddComponent<ButtonStatus>();
+        status.myBackground = b.Target;
+        page.buttonRecord = status;
+        page.imgRecordIcon = dot;
     }
 
     private static void BuildRival(UiRect play, PageMainGame page)

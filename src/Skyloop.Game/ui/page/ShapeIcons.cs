@@ -6,7 +6,7 @@ namespace Skyloop.Game.UI.Page;
 /// <summary>Small icons drawn from rounded boxes and circles, centred in a square holder of the given size.</summary>
 public static class ShapeIcons
 {
-    public enum Kind { Coin, Diamond, Key, Board, Gear, Pause, Trophy, Person, Bag, Globe, List, Letters, Plus, Magnet, Sneaker, Rocket, Star, Bolt }
+    public enum Kind { Coin, Diamond, Key, Board, Gear, Pause, Trophy, Person, Bag, Globe, List, Letters, Plus, Magnet, Sneaker, Rocket, Star, Bolt, Video }
 
     /// <summary>Builds the icon under <paramref name="parent"/> at <paramref name="position"/> (centre offset from the anchor).</summary>
     public static UiRect Make(UiRect parent, Kind kind, Vector2 anchor, Vector2 position, float size)
@@ -75,6 +75,9 @@ public static class ShapeIcons
                 break;
             case Kind.Bolt:
                 Box(3, -6, 8, 14, Y, 2); Box(-3, 6, 8, 14, Y, 2);
+                break;
+            case Kind.Video:
+                Box(-4, 0, 20, 16, W, 3); Box(-4, 0, 6, 6, PageStyle.Red, 3); Box(10, 0, 8, 12, W, 2);
                 break;
         }
         return r;
