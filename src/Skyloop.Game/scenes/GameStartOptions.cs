@@ -29,6 +29,12 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// <summary>Frames per second the game asks of the window; 0 for uncapped (bench figures).</summary>
     public int FrameRate { get; init; } = 60;
 
+    /// <summary>The room service of the online race; null connects to the game's server (<see cref="ServerAddress"/>).</summary>
+    public IRoomService? Rooms { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the built-in player races online from the menu's ONLINE button instead of tapping play.</summary>
+    public bool Race { get; init; }
+
     /// <summary>The shop's authored prices and limits, loaded by the program before the window opens.</summary>
     public Progression.ShopContent? Shop { get; init; }
 }

@@ -89,7 +89,8 @@ public static class MainGameScene
         var ads = new AdvertisingSystem(options.AdHost ?? desktopAds!);
         page.ads = ads;
         page.mainCamera = track.MainCamera;
-        page.autoplay = options.Autoplay;
+        // The built-in racer opens the quick match instead of tapping play.
+        page.autoplay = options.Autoplay && !options.Race;
         page.buildRunner = characters.BuildRunner;
         page.buildChaser = characters.BuildChaser;
         BuildMenuProps(world, page, characters);
@@ -116,8 +117,10 @@ public static class MainGameScene
             auto.dialogs = dialogs;
             auto.ads = desktopAds;
         }
-        BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options);
+        var showcase = ShowcaseBuilder(world, options);
+        BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, showcase, options);
         page.containShopItem = ShopSetup.Build(world, options.Shop, page, ads);
+        var network = OnlineSetup.Build(world, page, dialogs, avatars, showcase, options.Rooms ?? new NoRoomService(), options);
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
         page.links = new RunLinks
@@ -137,6 +140,8 @@ public static class MainGameScene
             UpdateValueChallenge = MissionPanels.UpdateValueChallenge,
             // A crash that offers only the key revival shows the host's pop-up first.
             ShowPopAd = ads.ADShowPop,
+            // A crash or a fall in a race leaves the room; leaving decides the race.
+            LeaveRoom = network.CancelRoom,
         }.Validate();
         if (page.MissingSceneReferences() is { Count: > 0 } missing)
             throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
@@ -153,17 +158,9 @@ public static class MainGameScene
 
     // The pages after a run: new record, mystery box and results, each showing the chosen character where it has one.
     private static void BuildResultPages(GameWorld world, GameObject mainCamera, PageMainGame page, AvatarLoader avatars, DialogSet dialogs,
-        AdvertisingSystem ads, GameStartOptions options)
+        AdvertisingSystem ads, Func<Transform, GameObject> buildShowcase, GameStartOptions options)
     {
         bool autoplay = options.Autoplay;
-        Func<Transform, GameObject> buildShowcase = parent =>
-        {
-            var holder = new GameObject("ShowHero", parent);
-            // The chosen character as it looks now; the default runner when the content names none.
-            var look = options.Gear?.Characters.FirstOrDefault(c => c.Code == Modules.codeHeroUse)?.Look ?? RunnerLook.Default;
-            RunnerModel.Build(world, holder.Transform, look);
-            return holder;
-        };
         var record = HighScoreLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera });
         var results = AchievementLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera }, avatars);
         results.ads = ads;
@@ -184,6 +181,15 @@ public static class MainGameScene
         page.containAchievement = results.holder;
         page.containOpenBox = box.holder;
     }
+
+    // The chosen character as it looks now, for the pages that show it; the default runner when the content names none.
+    private static Func<Transform, GameObject> ShowcaseBuilder(GameWorld world, GameStartOptions options) => parent =>
+    {
+        var holder = new GameObject("ShowHero", parent);
+        var look = options.Gear?.Characters.FirstOrDefault(c => c.Code == Modules.codeHeroUse)?.Look ?? RunnerLook.Default;
+        RunnerModel.Build(world, holder.Transform, look);
+        return holder;
+    };
 
     // The parked car's template and the marker the runner steps to when a run starts.
     private static void BuildMenuProps(GameWorld world, PageMainGame page, MainGameCharacters characters)

@@ -100,10 +100,16 @@ public sealed partial class PageMainGame
     public void UpdateAvatarEnemy()
     {
         if (Modules.statusGame is not (StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect)) return;
-        if (Modules.startViewOnline) Modules.panelViewEnemy?.SetActive(true);
+        if (Modules.startViewOnline)
+        {
+            Modules.totalScoreNow = Modules.totalScore;
+            Modules.panelViewEnemy?.SetActive(true);
+            Modules.panelViewEnemy?.GetComponent<Online.RunEffectViewEnemy>()?.ResetView();
+            return;
+        }
         // Before the first scored run there is neither a rival nor a best of the player's own to chase.
-        else if (Modules.fbHighScore.Count == 0 && ScoreRounding.Shown(Modules.totalScore) <= 0) return;
-        else panelHighScoreNow?.SetActive(true);
+        if (Modules.fbHighScore.Count == 0 && ScoreRounding.Shown(Modules.totalScore) <= 0) return;
+        panelHighScoreNow?.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;
         var name = Modules.GetChildObject(panelHighScoreNow, "TextHighScore");
         var avatar = Modules.GetChildObject(panelHighScoreNow, "Avatar")?.GetComponent<UiImage>();
