@@ -27,14 +27,17 @@ public sealed class LifecycleWorld : IDisposable
     /// <param name="server">The game's server; <see cref="NoServer"/> unless a test brings one.</param>
     /// <param name="content">The whole track content, instead of the repeated plain segment.</param>
     /// <param name="reminders">Where the start's reminder goes; none is scheduled when null.</param>
+    /// <param name="rooms">The online race's room service; the client of <paramref name="server"/> as the program builds it when null.</param>
+    /// <param name="race">With <paramref name="autoplay"/>: the built-in player races online (--race).</param>
     public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Platform.IAdNetwork? adHost = null,
         Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
-        TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null)
+        TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null,
+        Skyloop.Game.Platform.IRoomService? rooms = null, bool race = false)
     {
         ResetStatics();
         World = new GameWorld();
         content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
-        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server, Gear = RealGear.Value, Reminders = reminders });
+        MainGameScene.Install(World, content, new GameStartOptions(autoplay, AdHost: adHost, Browser: browser) { ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Rooms = rooms, Race = race });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";
         State.GameSeconds = 0;

@@ -86,7 +86,8 @@ public sealed partial class PageMainGame
     /// <summary>Fills the rival panel once the rivals are known, retrying every second up to <see cref="maxTime"/> times.</summary>
     public void CheckAvatarEnemy()
     {
-        if (Modules.fbHighScore.Count == 0 && Runtime < maxTime)
+        // A race shows its opponent, not the rivals, so it does not wait for them.
+        if (!Modules.startViewOnline && Modules.fbHighScore.Count == 0 && Runtime < maxTime)
         {
             Runtime++;
             Invoke(nameof(CheckAvatarEnemy), 1f, CheckAvatarEnemy);

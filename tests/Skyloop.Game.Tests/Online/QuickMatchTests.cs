@@ -1,0 +1,188 @@
+using Skyloop.Engine.UI;
+using Skyloop.Game.Online;
+using Skyloop.Game.Platform;
+using Skyloop.Game.State;
+
+namespace Skyloop.Game.Tests.Online;
+
+public class QuickMatchTests
+{
+    [Fact]
+    public void Online_finds_no_room_makes_one_and_as_master_counts_down_3_2_1_0_then_starts_both_runs()
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        w.Game.Page.ButtonOnlineClick();
+        Assert.True(w.Find.IsShown);
+        w.StepUntil(() => w.GameRooms.InRoom, 300, "the game's own room");
+        w.Step(2);
+        Assert.True(w.GameRooms.IsMaster);
+        Assert.Equal([Modules.namePlayOnline], Modules.listNamePlayer);
+
+        // The peer joins at random and asks in with its name; the master's list goes back to it.
+        w.Peer.Name = "Rival";
+        Assert.True(w.Peer.Client.JoinRandomRoom());
+        w.StepUntil(() => w.Peer.Names.Count == 2, 200, "the name list at the peer");
+        Assert.Equal([Modules.namePlayOnline, "Rival"], Modules.listNamePlayer);
+        Assert.Equal(Modules.listNamePlayer, w.Peer.Names);
+
+        var count = Modules.GetChildObject(w.Find.GameObject, "NumLoading")!.GetComponentInChildren<UiLabel>()!;
+        var seen = new List<string>();
+        w.StepUntil(() =>
+        {
+            if (count.GameObject.ActiveInHierarchy && (seen.Count == 0 || seen[^1] != count.Text)) seen.Add(count.Text);
+            return w.Peer.Started;
+        }, 400, "the start at the peer");
+        Assert.Equal(["3", "2", "1", "0"], seen);
+        Assert.Contains(RaceCalls.SendNullAvatar, w.Peer.Heard);
+        Assert.False(w.Find.IsShown);
+        Assert.False(w.GameRooms.CurrentRoom!.IsOpen);
+        Assert.NotNull(w.Network.syncWrite);
+        Assert.NotNull(w.Network.syncRead);
+        w.StepUntil(() => Modules.statusGame == StatusGame.play, 300, "the run");
+        Assert.True(Modules.startViewOnline);
+        Assert.True(w.Network.cameraRender!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Joining_the_peer_s_room_asks_in_with_the_player_s_name_and_the_master_s_start_reaches_the_race()
+    {
+        using var w = RaceWorld.InMemory();
+        Modules.gameGuide = "YES";
+        w.RaceAsJoiner();
+        Assert.Contains(w.Peer.Client is FakeRoomClient f ? f.Received.Select(r => r.Method) : [], m => m == RaceCalls.AskJoinRoom);
+        Assert.Equal([w.Peer.Name, Modules.namePlayOnline], Modules.listNamePlayer);
+        // A race has no pause and no tutorial.
+        Assert.False(w.Game.Page.buttonPause!.GameObject.GetComponent<UiButton>()!.Interactable);
+        w.Game.Page.ButtonPauseGameClick();
+        Assert.False(w.Game.Dialogs.Pause.IsShown);
+        Assert.Equal("NO", Modules.gameGuide);
+        Assert.False(Modules.panelGameGuide!.ActiveSelf);
+        // One second in, the opponent panel stands where the rival panel would.
+        w.Seconds(1.2f);
+        Assert.True(Modules.panelViewEnemy!.ActiveSelf);
+        Assert.False(Modules.panelHighScoreNow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_room_with_one_player_never_counts_down_and_the_dialog_keeps_looking_each_second()
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        w.Game.Page.ButtonOnlineClick();
+        w.StepUntil(() => w.GameRooms.InRoom, 300, "the game's own room");
+        w.Seconds(20f);
+        Assert.True(w.Find.IsShown);
+        Assert.False(Modules.GetChildObject(w.Find.GameObject, "NumLoading")!.ActiveSelf);
+        Assert.True(w.Find.IsInvoking(nameof(MessageFindOpponent.CheckRooms)));
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
+
+    [Fact]
+    public void Closed_while_the_random_join_is_on_its_way_the_failure_makes_no_room()
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        w.Game.Page.ButtonOnlineClick();
+        w.StepUntil(() => w.Find.randomRoom, 300, "the random join asked for");
+        // The failure notice is still queued when the player closes.
+        w.Find.ButtonCloseBox();
+        w.Seconds(3f);
+        Assert.False(w.GameRooms.InRoom);
+        Assert.Empty(w.Peer.Client.RoomList);
+    }
+
+    [Fact]
+    public void A_room_still_made_after_the_dialog_was_closed_is_left_as_soon_as_it_is_reported()
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        w.Game.Page.ButtonOnlineClick();
+        w.StepUntil(() => w.Find.randomRoom, 300, "the random join asked for");
+        w.Step();
+        // The room request went out with the failure; the player closes before the room is reported.
+        Assert.True(w.GameRooms.InRoom);
+        w.Find.ButtonCloseBox();
+        w.Game.World.Step(0f);
+        w.Seconds(1f);
+        Assert.False(w.GameRooms.InRoom);
+    }
+
+    [Theory]
+    [InlineData("Rival", "Rival", true)]
+    [InlineData("Rival", "Other", false)]
+    public void A_kick_sends_out_only_the_member_whose_name_is_second_in_the_list(string listed, string own, bool leaves)
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        Modules.namePlayOnline = own;
+        w.StepUntil(() => w.Peer.Client.InsideLobby && w.GameRooms.InsideLobby, 100, "both in the lobby");
+        w.Peer.Client.CreateRoom("Named", 2);
+        w.Step(2);
+        Assert.True(w.GameRooms.JoinRoom("Named"));
+        w.StepUntil(() => w.Peer.Names.Count == 2, 100, "the join");
+        w.Peer.Client.Call(RaceCalls.SendKickPlayer, RoomTarget.Others, listed);
+        w.Step(3);
+        Assert.Equal(!leaves, w.GameRooms.InRoom);
+    }
+
+    [Fact]
+    public void Two_players_with_the_same_name_are_both_sent_out_by_a_kick_that_names_it()
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        Modules.namePlayOnline = "Same";
+        w.Peer.Name = "Same";
+        w.StepUntil(() => w.Peer.Client.InsideLobby && w.GameRooms.InsideLobby, 100, "both in the lobby");
+        Assert.True(w.GameRooms.CreateRoom("Mine", 2));
+        w.Step(2);
+        w.Peer.Client.JoinRoom("Mine");
+        w.StepUntil(() => Modules.listNamePlayer.Count == 2, 100, "the join");
+        // The master's kick reaches the other; a repeat of it reaching the master (same name) sends it out too.
+        w.Network.KickPlayer();
+        w.Network.OnRemoteCall(RaceCalls.SendKickPlayer, ["Same"], fromMaster: true);
+        w.Step(3);
+        Assert.False(w.GameRooms.InRoom);
+    }
+
+    [Fact]
+    public void Start_on_the_joiner_does_nothing()
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        w.StepUntil(() => w.Peer.Client.InsideLobby && w.GameRooms.InsideLobby, 100, "both in the lobby");
+        w.Peer.Client.CreateRoom("PeerRoom", 2);
+        w.Step(2);
+        w.GameRooms.JoinRoom("PeerRoom");
+        w.StepUntil(() => w.Peer.Names.Count == 2, 100, "the join");
+        w.Network.StartGame();
+        w.Step(5);
+        Assert.Null(w.Network.syncWrite);
+        Assert.DoesNotContain(RaceCalls.SendSyncServer, w.Peer.Heard);
+        Assert.True(w.Peer.Client.CurrentRoom!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("Ann;Bob", new[] { "Ann", "Bob" })]
+    [InlineData("Ann;", new[] { "Ann", "" })]
+    [InlineData("Ann", new[] { "Ann" })]
+    public void A_wire_name_list_splits_on_semicolons_keeping_empty_parts(string wire, string[] names)
+    {
+        Assert.Equal(names, NetworkMagnager.ExportDataArray(wire, ';'));
+        Assert.Equal(wire, NetworkMagnager.ImportDataArray(names, ";"));
+    }
+
+    [Fact]
+    public void A_master_call_from_the_joiner_is_not_acted_on()
+    {
+        using var w = RaceWorld.InMemory();
+        w.Game.ReachMenu();
+        Modules.namePlayOnline = "Me";
+        w.Network.OnRemoteCall(RaceCalls.SendStartGame, [], fromMaster: false);
+        w.Network.OnRemoteCall(RaceCalls.SendJoinRoom, ["X;Y"], fromMaster: false);
+        w.Step(30);
+        Assert.False(Modules.startViewOnline);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.Empty(Modules.listNamePlayer);
+    }
+}
