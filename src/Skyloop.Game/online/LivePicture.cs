@@ -51,14 +51,10 @@ public static class LivePicture
     {
         width = height = 0;
         rgba = [];
-        if (jpeg.Length == 0 || jpeg.Length > MaxBytes || !IsJpeg(jpeg)) return false;
+        if (jpeg.Length > MaxBytes || !JpegHeader.TryReadSize(jpeg, out int claimedW, out int claimedH)) return false;
+        if (claimedW > maxSide || claimedH > maxSide) return false;
         try
         {
-            using (var header = new MemoryStream(jpeg, false))
-            {
-                var info = ImageInfo.FromStream(header);
-                if (info is not { } i || i.Width < 1 || i.Height < 1 || i.Width > maxSide || i.Height > maxSide) return false;
-            }
             var image = ImageResult.FromMemory(jpeg, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             if (image.Width > maxSide || image.Height > maxSide || image.Data.Length != image.Width * image.Height * 4) return false;
             width = image.Width;
@@ -72,7 +68,4 @@ public static class LivePicture
             return false;
         }
     }
-
-    // Start of image marker: anything else is not looked at further.
-    private static bool IsJpeg(byte[] b) => b.Length >= 4 && b[0] == 0xFF && b[1] == 0xD8;
 }
