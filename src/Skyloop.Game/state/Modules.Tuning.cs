@@ -99,6 +99,8 @@ public static partial class Modules
     /// <summary>The store-link redirect page.</summary>
     public static string linkChange = DefaultServerAddress + PathChange;
     public static string linkPrivacyPolicy = DefaultServerAddress + PathPrivacy;
+    /// <summary>The room service of the online race (a WebSocket address).</summary>
+    public static string linkRooms = Contracts.Rooms.RoomProtocol.AddressFor(DefaultServerAddress).ToString();
 
     /// <summary>Points every service address at another server (a trailing "/" is ignored).</summary>
     public static void SetServerAddress(string baseAddress)
@@ -114,5 +116,6 @@ public static partial class Modules
         linkIconGame = b + PathIcon;
         linkChange = b + PathChange;
         linkPrivacyPolicy = b + PathPrivacy;
+        linkRooms = Contracts.Rooms.RoomProtocol.AddressFor(b).ToString();
     }
 }

@@ -81,6 +81,9 @@ public static class ServerHost
         builder.Services.AddSingleton<Verified.ReplayQueue>();
         builder.Services.AddSingleton<Verified.VerifyCounts>();
         builder.Services.AddSingleton<Verified.VerifiedEndpoints>();
+        builder.Services.AddSingleton(_ => Rooms.RoomNode.Create(options.Rooms));
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<Rooms.RoomNode>());
+        builder.Services.AddSingleton<Rooms.RoomEndpoints>();
         builder.Services.AddRateLimiter(r =>
         {
             r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(ctx =>
@@ -104,6 +107,7 @@ public static class ServerHost
 
         var app = builder.Build();
         app.UseRateLimiter();
+        app.Services.GetRequiredService<Rooms.RoomEndpoints>().Map(app);
         app.Services.GetRequiredService<RankingEndpoints>().Map(app);
         app.Services.GetRequiredService<DailyEndpoints>().Map(app);
         app.Services.GetRequiredService<Verified.VerifiedEndpoints>().Map(app);

@@ -38,6 +38,9 @@ public sealed class ServerOptions
     /// </summary>
     public Func<Game.Replay.RunRecord, TimeSpan, Game.Replay.ReplayResult>? Replayer { get; set; }
 
+    /// <summary>The room service of the online race.</summary>
+    public Skyloop.Server.Rooms.RoomOptions Rooms { get; set; } = new();
+
     /// <summary>Only warnings and errors are logged (the game's own console stays readable).</summary>
     public bool QuietLogs { get; set; }
 
@@ -49,6 +52,7 @@ public sealed class ServerOptions
             PostgresConnectionString = Blank(c.GetConnectionString("Postgres")),
             SqlitePath = Blank(c["Skyloop:SqlitePath"]),
             ContentFolder = Blank(c["Skyloop:ContentFolder"]),
+            Rooms = Skyloop.Server.Rooms.RoomOptions.FromConfiguration(c),
         };
         o.RequestsPerSecond = c.GetValue("Skyloop:RequestsPerSecond", o.RequestsPerSecond);
         o.RequestBurst = c.GetValue("Skyloop:RequestBurst", o.RequestBurst);
