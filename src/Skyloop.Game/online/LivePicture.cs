@@ -1,21 +1,22 @@
 using Skyloop.Engine.UI;
 using StbImageSharp;
 using StbImageWriteSharp;
+using Skyloop.Contracts.Rooms;
 
 namespace Skyloop.Game.Online;
 
 /// <summary>
 /// The pictures the two racers exchange (the live view and the avatar) as JPEG. A received picture is checked before
 /// it is decoded: at most <see cref="MaxBytes"/> long and, by its header, at most <see cref="MaxSide"/> pixels a side;
-/// anything else is dropped.
+/// anything else is dropped. The header is walked by the service's own reader, never by the decoder library, whose header reader loops for ever on some fragments.
 /// </summary>
 public static class LivePicture
 {
     /// <summary>Largest picture accepted from the other device.</summary>
-    public const int MaxBytes = 64 * 1024;
+    public const int MaxBytes = RoomProtocol.MaxPictureBytes;
 
     /// <summary>Largest side in pixels of a received picture.</summary>
-    public const int MaxSide = 128;
+    public const int MaxSide = RoomProtocol.MaxPictureSide;
 
     /// <summary>The encoder's usual quality.</summary>
     public const int Quality = 75;
@@ -51,7 +52,7 @@ public static class LivePicture
     {
         width = height = 0;
         rgba = [];
-        if (jpeg.Length > MaxBytes || !JpegHeader.TryReadSize(jpeg, out int claimedW, out int claimedH)) return false;
+        if (jpeg.Length > MaxBytes || !Ended(jpeg) || !JpegHeader.TryReadSize(jpeg, out int claimedW, out int claimedH)) return false;
         if (claimedW > maxSide || claimedH > maxSide) return false;
         try
         {
@@ -68,4 +69,7 @@ public static class LivePicture
             return false;
         }
     }
+
+    // A picture cut short (its end marker missing) would decode into a half-grey frame: it is dropped instead.
+    private static bool Ended(byte[] b) => b.Length >= 4 && b[^2] == 0xFF && b[^1] == 0xD9;
 }

@@ -25,6 +25,8 @@ public sealed class NetworkMagnager : Component, IRoomListener
 
     // ---- Scene references (handed by the scene builder) ----
     public IRoomService? service;
+    /// <summary>The service was made for this scene: it is closed with it.</summary>
+    public bool ownsService;
     public PageMainGame? page;
     public GameObject? messageFindBox;
     public MessageFindOpponent? findOpponent;
@@ -64,6 +66,7 @@ public sealed class NetworkMagnager : Component, IRoomListener
     protected override void OnDestroy()
     {
         service?.RemoveListener(this);
+        if (ownsService && service is IDisposable owned) owned.Dispose();
         if (ReferenceEquals(Modules.networkManager, GameObject)) Modules.networkManager = null;
     }
 

@@ -120,7 +120,7 @@ public static class MainGameScene
         var showcase = ShowcaseBuilder(world, options);
         BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, showcase, options);
         page.containShopItem = ShopSetup.Build(world, options.Shop, page, ads);
-        var network = OnlineSetup.Build(world, page, dialogs, avatars, showcase, options.Rooms ?? new NoRoomService(), options);
+        var network = OnlineSetup.Build(world, page, dialogs, avatars, showcase, options);
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
         page.links = new RunLinks

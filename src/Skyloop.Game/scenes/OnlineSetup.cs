@@ -17,8 +17,10 @@ public static class OnlineSetup
     public const float RacerLonelyRoomSeconds = 6f;
 
     public static NetworkMagnager Build(GameWorld world, PageMainGame page, DialogSet dialogs, AvatarLoader avatars,
-        Func<Transform, GameObject> buildShowcase, IRoomService service, GameStartOptions options)
+        Func<Transform, GameObject> buildShowcase, GameStartOptions options)
     {
+        // The game's own server holds the rooms unless the program hands another service over.
+        var service = options.Rooms ?? RoomServiceClient.ForGame();
         var mainCamera = page.mainCamera ?? throw new InvalidOperationException("The main page has no camera.");
         var play = page.containUIPlay?.GetComponent<UiRect>() ?? throw new InvalidOperationException("The main page has no in-run layer.");
         var menu = page.containUIMenu?.GetComponent<UiRect>() ?? throw new InvalidOperationException("The main page has no menu layer.");
@@ -38,6 +40,7 @@ public static class OnlineSetup
         holder.SetActive(false);
         var network = holder.AddComponent<NetworkMagnager>();
         network.service = service;
+        network.ownsService = options.Rooms is null;
         network.page = page;
         network.findOpponent = find;
         network.messageFindBox = find.GameObject;

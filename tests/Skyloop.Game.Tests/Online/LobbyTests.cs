@@ -12,14 +12,14 @@ public class LobbyTests
         w.Game.ReachMenu();
         var lobby = w.Network.lobby!;
         lobby.CallStart();
-        w.StepUntil(() => lobby.contentFullA!.ActiveSelf, 100, "the room list");
+        w.StepUntil(() => lobby.contentFullA!.ActiveSelf, 2000, "the room list");
         return lobby;
     }
 
     [Fact]
     public void An_empty_player_name_turns_its_placeholder_red_for_a_second_and_sends_nothing()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         var lobby = OpenLobby(w);
         lobby.inputNamePlay!.Text = "   ";
         var placeholder = lobby.inputNamePlay.Placeholder!;
@@ -37,12 +37,12 @@ public class LobbyTests
     [Fact]
     public void Names_are_trimmed_and_saved_and_the_room_is_made_with_the_room_name_and_opens_the_room_dialog()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         var lobby = OpenLobby(w);
         lobby.inputNamePlay!.Text = "  Ann ";
         lobby.inputNameRoom!.Text = "Fast";
         lobby.ButtonCreateRoom();
-        w.Step(3);
+        w.StepUntil(() => w.Network.roomBox!.IsShown, 2000, "the room dialog");
         Assert.Equal("Ann", Modules.namePlayOnline);
         Assert.Equal("Ann", SaveLoadData.LoadData(SaveKeys.NetworkNamePlay, false));
         Assert.Equal("Fast", w.GameRooms.CurrentRoom!.Name);
@@ -54,7 +54,7 @@ public class LobbyTests
 
         w.Peer.Name = "Bob";
         w.Peer.Client.JoinRoom("Fast");
-        w.StepUntil(() => Modules.listNamePlayer.Count == 2, 100, "the join");
+        w.StepUntil(() => Modules.listNamePlayer.Count == 2, 2000, "the join");
         Assert.Equal("Fast (2/2)", room.textTitleMessage.Text);
         Assert.Equal("Bob", room.nameCompetitor.Text);
         Assert.True(room.butStart.GameObject.GetComponent<UiButton>()!.Interactable);
@@ -73,13 +73,18 @@ public class LobbyTests
     [InlineData(0, 0)]
     public void The_room_list_shows_at_most_ten_rooms(int open, int rows)
     {
-        var hub = new FakeRoomHub();
-        using var w = new RaceWorld(hub.NewClient("game"), hub.NewClient("peer"));
-        var makers = Enumerable.Range(0, open).Select(i => hub.NewClient("maker" + i)).ToList();
+        using var w = RaceWorld.OnServer();
+        var makers = Enumerable.Range(0, open).Select(_ => w.Client()).ToList();
         foreach (var m in makers) m.Connect(NetworkMagnager.GameVersion);
-        foreach (var m in makers) m.Pump();
-        for (int i = 0; i < open; i++) Assert.True(makers[i].CreateRoom("R" + i, 2));
+        w.StepUntil(() => makers.All(m => m.InsideLobby), 3000, "the makers in the lobby");
+        for (int i = 0; i < open; i++)
+        {
+            Assert.True(makers[i].CreateRoom("R" + i, 2));
+            w.StepUntil(() => makers[i].InRoom, 2000, "room " + i);
+        }
         var lobby = OpenLobby(w);
+        // The server sends its list on its own beat; the lobby shows it at its next 3 s refresh.
+        w.StepUntil(() => w.GameRooms.RoomList.Count == open, 3000, "the server's list");
         w.Seconds(3.1f);
         var list = lobby.contentListRoom!;
         Assert.Equal(rows, list.Rows.Count);
@@ -93,7 +98,7 @@ public class LobbyTests
         Assert.Equal(lobby.fixedFocus + rows, lobby.roomFocus!.Buttons.Count);
         if (rows < 2) return;
         list.Rows[1].Root.GetComponent<UiButton>()!.Click();
-        w.Step(3);
+        w.StepUntil(() => w.GameRooms.InRoom, 2000, "the room joined");
         Assert.Equal("R1", w.GameRooms.CurrentRoom?.Name);
     }
 
@@ -102,10 +107,13 @@ public class LobbyTests
     [InlineData("create", "onlineRoomExists")]
     public void A_refused_request_says_why_for_one_second(string what, string entry)
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         var lobby = OpenLobby(w);
+        w.BothInLobby();
         w.Peer.Client.CreateRoom("Taken", 2);
+        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
         w.Peer.Client.SetRoomOpen(false);
+        w.StepUntil(() => w.GameRooms.RoomList.Any(r => r.Name == "Taken" && !r.IsOpen), 2000, "the closed room listed");
         lobby.inputNamePlay!.Text = "Ann";
         lobby.inputNameRoom!.Text = "Taken";
         if (what == "join") lobby.ButtonJoinSelect("Taken");
@@ -120,23 +128,22 @@ public class LobbyTests
     [Fact]
     public void The_rooms_toast_tells_how_many_rooms_are_open_for_three_seconds_while_in_no_room()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         var toast = Modules.GetChildObject(w.Game.Page.containUIMenu, "MessageOnline")!.GetComponent<MessageOnlineController>()!;
-        w.StepUntil(() => w.Peer.Client.InsideLobby, 50, "the peer in the lobby");
+        w.BothInLobby();
         w.Peer.Client.CreateRoom("One", 2);
-        w.Step(2);
-        Assert.True(toast.messageBox!.ActiveSelf);
+        w.StepUntil(() => toast.messageBox!.ActiveSelf && toast.textNumber!.Text == "1", 2000, "the toast");
         Assert.Equal("1", toast.textNumber!.Text);
         Assert.Equal(AllLanguages.Get(AllLanguages.menuTitleOnline), toast.textTitle!.Text);
         w.Seconds(3.1f);
-        Assert.False(toast.messageBox.ActiveSelf);
+        Assert.False(toast.messageBox!.ActiveSelf);
     }
 
     [Fact]
     public void Every_button_of_the_race_dialogs_is_reachable_by_the_keys()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         var n = w.Network;
         foreach (var dialog in new Game.UI.Dialogs.MessageDialog[] { n.findOpponent!, n.lobby!, n.roomBox!, n.viewEnemy!.resultBox! })

@@ -10,11 +10,12 @@ public class QuickMatchTests
     [Fact]
     public void Online_finds_no_room_makes_one_and_as_master_counts_down_3_2_1_0_then_starts_both_runs()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
+        w.BothInLobby();
         w.Game.Page.ButtonOnlineClick();
         Assert.True(w.Find.IsShown);
-        w.StepUntil(() => w.GameRooms.InRoom, 300, "the game's own room");
+        w.StepUntil(() => w.GameRooms.InRoom, 2000, "the game's own room");
         w.Step(2);
         Assert.True(w.GameRooms.IsMaster);
         Assert.Equal([Modules.namePlayOnline], Modules.listNamePlayer);
@@ -22,7 +23,7 @@ public class QuickMatchTests
         // The peer joins at random and asks in with its name; the master's list goes back to it.
         w.Peer.Name = "Rival";
         Assert.True(w.Peer.Client.JoinRandomRoom());
-        w.StepUntil(() => w.Peer.Names.Count == 2, 200, "the name list at the peer");
+        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the name list at the peer");
         Assert.Equal([Modules.namePlayOnline, "Rival"], Modules.listNamePlayer);
         Assert.Equal(Modules.listNamePlayer, w.Peer.Names);
 
@@ -47,10 +48,10 @@ public class QuickMatchTests
     [Fact]
     public void Joining_the_peer_s_room_asks_in_with_the_player_s_name_and_the_master_s_start_reaches_the_race()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         Modules.gameGuide = "YES";
         w.RaceAsJoiner();
-        Assert.Contains(w.Peer.Client is FakeRoomClient f ? f.Received.Select(r => r.Method) : [], m => m == RaceCalls.AskJoinRoom);
+        Assert.Contains(RaceCalls.AskJoinRoom, w.Peer.Heard);
         Assert.Equal([w.Peer.Name, Modules.namePlayOnline], Modules.listNamePlayer);
         // A race has no pause and no tutorial.
         Assert.False(w.Game.Page.buttonPause!.GameObject.GetComponent<UiButton>()!.Interactable);
@@ -67,10 +68,10 @@ public class QuickMatchTests
     [Fact]
     public void A_room_with_one_player_never_counts_down_and_the_dialog_keeps_looking_each_second()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         w.Game.Page.ButtonOnlineClick();
-        w.StepUntil(() => w.GameRooms.InRoom, 300, "the game's own room");
+        w.StepUntil(() => w.GameRooms.InRoom, 2000, "the game's own room");
         w.Seconds(20f);
         Assert.True(w.Find.IsShown);
         Assert.False(Modules.GetChildObject(w.Find.GameObject, "NumLoading")!.ActiveSelf);
@@ -81,11 +82,12 @@ public class QuickMatchTests
     [Fact]
     public void Closed_while_the_random_join_is_on_its_way_the_failure_makes_no_room()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
+        w.BothInLobby();
         w.Game.Page.ButtonOnlineClick();
         w.StepUntil(() => w.Find.randomRoom, 300, "the random join asked for");
-        // The failure notice is still queued when the player closes.
+        // The failure is still on its way when the player closes.
         w.Find.ButtonCloseBox();
         w.Seconds(3f);
         Assert.False(w.GameRooms.InRoom);
@@ -95,68 +97,107 @@ public class QuickMatchTests
     [Fact]
     public void A_room_still_made_after_the_dialog_was_closed_is_left_as_soon_as_it_is_reported()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
+        w.BothInLobby();
+        var closer = new CloseOnRandomFailure(w.Find);
+        w.GameRooms.AddListener(closer);
         w.Game.Page.ButtonOnlineClick();
-        w.StepUntil(() => w.Find.randomRoom, 300, "the random join asked for");
-        w.Step();
-        // The room request went out with the failure; the player closes before the room is reported.
-        Assert.True(w.GameRooms.InRoom);
-        w.Find.ButtonCloseBox();
-        w.Game.World.Step(0f);
-        w.Seconds(1f);
+        // The failure asks for a room; the player closes in the same moment, before the room is reported.
+        w.StepUntil(() => closer.Closed, 600, "the random join failed");
         Assert.False(w.GameRooms.InRoom);
+        w.StepUntil(() => closer.RoomMade, 2000, "the room reported");
+        w.StepUntil(() => !w.GameRooms.InRoom, 2000, "the room left");
+        w.Seconds(0.5f);
+        Assert.Empty(w.Peer.Client.RoomList);
+    }
+
+    // Closes the quick match right after the game answered a failed random join (it listens after the game).
+    private sealed class CloseOnRandomFailure(MessageFindOpponent find) : IRoomListener
+    {
+        public bool Closed, RoomMade;
+        public void OnRandomJoinFailed()
+        {
+            find.ButtonCloseBox();
+            Closed = true;
+        }
+        public void OnCreatedRoom() => RoomMade = true;
+        public void OnJoinedRoom() { }
+        public void OnLeftRoom() { }
+        public void OnOtherPlayerLeft() { }
+        public void OnDisconnected(string reason) { }
+        public void OnRoomListChanged() { }
+        public void OnRemoteCall(string method, IReadOnlyList<object> args, bool fromMaster) { }
+    }
+
+    [Theory]
+    [InlineData("Rival")]
+    [InlineData("Other")]
+    public void A_kick_through_the_server_sends_out_the_other_member_whatever_the_names(string own)
+    {
+        using var w = RaceWorld.OnServer();
+        w.Game.ReachMenu();
+        Modules.namePlayOnline = own;
+        w.BothInLobby();
+        w.Peer.Client.CreateRoom("Named", 2);
+        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
+        Assert.True(w.GameRooms.JoinRoom("Named"));
+        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the join");
+        // The master kicks the member second in its list, whose name the server does not trust.
+        w.Peer.Client.Call(RaceCalls.SendKickPlayer, RoomTarget.Others, "Rival");
+        w.StepUntil(() => !w.GameRooms.InRoom, 2000, "the game sent out");
+        Assert.Empty(Modules.listNamePlayer);
     }
 
     [Theory]
     [InlineData("Rival", "Rival", true)]
     [InlineData("Rival", "Other", false)]
-    public void A_kick_sends_out_only_the_member_whose_name_is_second_in_the_list(string listed, string own, bool leaves)
+    public void A_kick_the_game_hears_sends_it_out_only_when_it_names_this_player(string named, string own, bool leaves)
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         Modules.namePlayOnline = own;
-        w.StepUntil(() => w.Peer.Client.InsideLobby && w.GameRooms.InsideLobby, 100, "both in the lobby");
+        w.BothInLobby();
         w.Peer.Client.CreateRoom("Named", 2);
-        w.Step(2);
-        Assert.True(w.GameRooms.JoinRoom("Named"));
-        w.StepUntil(() => w.Peer.Names.Count == 2, 100, "the join");
-        w.Peer.Client.Call(RaceCalls.SendKickPlayer, RoomTarget.Others, listed);
-        w.Step(3);
+        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
+        w.GameRooms.JoinRoom("Named");
+        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the join");
+        w.Network.OnRemoteCall(RaceCalls.SendKickPlayer, [named], fromMaster: true);
+        w.Seconds(0.5f);
         Assert.Equal(!leaves, w.GameRooms.InRoom);
     }
 
     [Fact]
     public void Two_players_with_the_same_name_are_both_sent_out_by_a_kick_that_names_it()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         Modules.namePlayOnline = "Same";
         w.Peer.Name = "Same";
-        w.StepUntil(() => w.Peer.Client.InsideLobby && w.GameRooms.InsideLobby, 100, "both in the lobby");
+        w.BothInLobby();
         Assert.True(w.GameRooms.CreateRoom("Mine", 2));
-        w.Step(2);
+        w.StepUntil(() => w.GameRooms.InRoom, 2000, "the game's room");
         w.Peer.Client.JoinRoom("Mine");
-        w.StepUntil(() => Modules.listNamePlayer.Count == 2, 100, "the join");
+        w.StepUntil(() => Modules.listNamePlayer.Count == 2, 2000, "the join");
         // The master's kick reaches the other; a repeat of it reaching the master (same name) sends it out too.
         w.Network.KickPlayer();
         w.Network.OnRemoteCall(RaceCalls.SendKickPlayer, ["Same"], fromMaster: true);
-        w.Step(3);
+        w.Seconds(0.5f);
         Assert.False(w.GameRooms.InRoom);
     }
 
     [Fact]
     public void Start_on_the_joiner_does_nothing()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
-        w.StepUntil(() => w.Peer.Client.InsideLobby && w.GameRooms.InsideLobby, 100, "both in the lobby");
+        w.BothInLobby();
         w.Peer.Client.CreateRoom("PeerRoom", 2);
-        w.Step(2);
+        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
         w.GameRooms.JoinRoom("PeerRoom");
-        w.StepUntil(() => w.Peer.Names.Count == 2, 100, "the join");
+        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the join");
         w.Network.StartGame();
-        w.Step(5);
+        w.Seconds(0.5f);
         Assert.Null(w.Network.syncWrite);
         Assert.DoesNotContain(RaceCalls.SendSyncServer, w.Peer.Heard);
         Assert.True(w.Peer.Client.CurrentRoom!.IsOpen);
@@ -175,7 +216,7 @@ public class QuickMatchTests
     [Fact]
     public void A_master_call_from_the_joiner_is_not_acted_on()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         Modules.namePlayOnline = "Me";
         w.Network.OnRemoteCall(RaceCalls.SendStartGame, [], fromMaster: false);

@@ -13,14 +13,13 @@ public class RaceResultTests
     [Fact]
     public void A_crash_in_a_race_leaves_the_room_instead_of_the_save_me_and_loses_the_peer_wins()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         w.Seconds(1.5f);
         w.Game.Hero.ColliderWithBarrier(TypeFalling.front);
-        w.StepUntil(() => !w.GameRooms.InRoom, 400, "the room left");
+        w.StepUntil(() => !w.GameRooms.InRoom, 1000, "the room left");
         Assert.False(w.Game.Dialogs.SaveMe.IsShown);
-        w.Step(2);
-        Assert.Equal(1, w.Peer.OtherLeft);
+        w.StepUntil(() => w.Peer.OtherLeft == 1, 1000, "the peer told");
         Assert.Equal(1, Modules.loseNow);
         Assert.Equal(0, Modules.winNow);
         Assert.Equal(AllLanguages.Get(AllLanguages.playLoseTop) + "\n" + AllLanguages.Get(AllLanguages.playLoseDown), w.View.textMessage!.Text);
@@ -35,13 +34,13 @@ public class RaceResultTests
     [Fact]
     public void The_opponent_leaving_wins_the_race_counts_it_saves_the_counters_and_OK_banks_the_run_and_goes_to_the_menu()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         w.Seconds(3f);
         Modules.coinPlayer = 7;
         int coins = Modules.totalCoin;
         w.Peer.Client.LeaveRoom();
-        w.StepUntil(() => w.View.resultBox!.IsShown, 400, "the result dialog");
+        w.StepUntil(() => w.View.resultBox!.IsShown, 1000, "the result dialog");
         Assert.Equal(1, Modules.winNow);
         Assert.Equal(1, Modules.totalWin);
         Assert.Equal(StatusGame.stop, Modules.statusGame);
@@ -62,12 +61,12 @@ public class RaceResultTests
     [InlineData(false)]
     public void A_race_that_ends_in_its_first_second_shows_its_one_result_and_the_panel_reset_keeps_it(bool win)
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         if (win) w.Peer.Client.LeaveRoom();
         else w.Network.CancelRoom();
-        w.Step(3);
-        Assert.True(w.View.statusRun);
+        w.StepUntil(() => w.View.statusRun, 500, "the result");
+        Assert.True(w.Game.World.Time.TimeAsDouble - w.RaceStartedAt < 1.0, "the result came after the first second");
         // The panel's reset one second after the start comes while the effect plays.
         w.Seconds(1.2f);
         w.StepUntil(() => w.View.resultBox!.IsShown, 300, "the result dialog");
@@ -79,15 +78,14 @@ public class RaceResultTests
     [Fact]
     public void A_dropped_connection_stops_the_run_as_a_loss_counted_once_as_a_failure()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         w.Seconds(2f);
         w.GameRooms.Disconnect();
-        w.Step(2);
-        Assert.Equal(StatusGame.stop, Modules.statusGame);
+        w.StepUntil(() => Modules.statusGame == StatusGame.stop, 1000, "the run stopped");
         Assert.Equal(1, Modules.failNow);
         Assert.Equal(0, Modules.loseNow);
-        Assert.Equal(1, w.Peer.OtherLeft);
+        w.StepUntil(() => w.Peer.OtherLeft == 1, 1000, "the peer told");
         w.StepUntil(() => w.View.resultBox!.IsShown, 300, "the result dialog");
         Assert.Equal(AllLanguages.Get(AllLanguages.playYouLose), Headline());
     }
@@ -95,7 +93,7 @@ public class RaceResultTests
     [Fact]
     public void A_second_end_of_the_same_race_is_ignored()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         w.Seconds(2f);
         w.Game.Hero.ColliderWithBarrier(TypeFalling.front);
@@ -111,16 +109,15 @@ public class RaceResultTests
     [Fact]
     public void A_fall_out_of_the_world_in_a_race_leaves_the_room_without_a_result_effect()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         w.Seconds(2f);
         Modules.mainCharacter!.Transform.Position = new System.Numerics.Vector3(0f, -60f, 0f);
         w.Step(3);
         Assert.False(Modules.startViewOnline);
-        Assert.False(w.GameRooms.InRoom);
+        w.StepUntil(() => !w.GameRooms.InRoom && w.Peer.OtherLeft == 1, 1000, "the room left");
         Assert.False(w.View.statusRun);
         Assert.Equal((0, 0), (Modules.winNow, Modules.loseNow));
-        Assert.Equal(1, w.Peer.OtherLeft);
     }
 
     [Theory]
@@ -136,13 +133,13 @@ public class RaceResultTests
     public void A_win_counts_towards_the_3_10_30_bonus_and_skipped_tiers_are_paid_with_the_one_reached(
         int winsBefore, int tierBefore, int winsAfter, int tierAfter, int coins, string count)
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         Modules.totalWin = winsBefore;
         Modules.bonusWin = tierBefore;
         int before = Modules.totalCoin;
         w.Peer.Client.LeaveRoom();
-        w.StepUntil(() => w.View.resultBox!.IsShown, 400, "the result dialog");
+        w.StepUntil(() => w.View.resultBox!.IsShown, 1000, "the result dialog");
         Assert.Equal((winsAfter, tierAfter), (Modules.totalWin, Modules.bonusWin));
         Assert.Equal(before + coins, Modules.totalCoin);
         var title = Modules.GetChildObject(Modules.panelTextEffectWinLose, "Title")!;
@@ -155,14 +152,14 @@ public class RaceResultTests
     [Fact]
     public void After_100_counted_wins_a_win_only_counts_for_the_ranking()
     {
-        using var w = RaceWorld.InMemory();
+        using var w = RaceWorld.OnServer();
         w.RaceAsJoiner();
         Modules.totalWin = 100;
         Modules.bonusWin = 3;
         int coins = Modules.totalCoin;
         string? saved = SaveLoadData.LoadData(SaveKeys.BonusWinFirst, true);
         w.Peer.Client.LeaveRoom();
-        w.StepUntil(() => w.View.resultBox!.IsShown, 400, "the result dialog");
+        w.StepUntil(() => w.View.resultBox!.IsShown, 1000, "the result dialog");
         Assert.Equal(1, Modules.winNow);
         Assert.Equal(100, Modules.totalWin);
         Assert.Equal(coins, Modules.totalCoin);

@@ -2,31 +2,46 @@ using Skyloop.Game.Online;
 using Skyloop.Game.Platform;
 using Skyloop.Game.State;
 using Skyloop.Game.Tests.Lifecycle;
+using Skyloop.Server.Hosting;
 
 namespace Skyloop.Game.Tests.Online;
 
-/// <summary>The real main scene racing a <see cref="RacePeer"/>, both on one room service, stepped together.</summary>
+/// <summary>
+/// The real main scene, built as the program builds it and talking to the game's real server on 127.0.0.1 through
+/// its own room client, racing a <see cref="RacePeer"/> on a second client of the same server. Each step is a game
+/// frame and a millisecond of wall time, so the server's answers arrive while the scene runs.
+/// </summary>
 public sealed class RaceWorld : IDisposable
 {
+    private readonly string folder;
+    private readonly List<RoomServiceClient> extraClients = [];
+
+    public RunningServer Server { get; }
     public LifecycleWorld Game { get; }
-    public IRoomService GameRooms { get; }
     public RacePeer Peer { get; }
 
-    public RaceWorld(IRoomService gameRooms, IRoomService peerRooms, bool autoplay = false, bool race = false)
+    private RaceWorld(bool autoplay, bool race)
     {
-        GameRooms = gameRooms;
-        Game = new LifecycleWorld(autoplay: autoplay, rooms: gameRooms, race: race);
-        Peer = new RacePeer(peerRooms);
+        folder = Directory.CreateTempSubdirectory("skyloop-race-").FullName;
+        Server = ServerHost.StartAsync("http://127.0.0.1:0", new ServerOptions { SqlitePath = Path.Combine(folder, "server.db"), QuietLogs = true })
+            .GetAwaiter().GetResult();
+        Game = new LifecycleWorld(autoplay: autoplay, server: Server.Url, race: race);
+        Peer = new RacePeer(Client());
     }
 
-    /// <summary>Both sides on the in-memory room service.</summary>
-    public static RaceWorld InMemory(bool autoplay = false, bool race = false)
+    /// <summary>A game and a peer on a fresh server of their own.</summary>
+    public static RaceWorld OnServer(bool autoplay = false, bool race = false) => new(autoplay, race);
+
+    /// <summary>One more client of the server (closed with the world).</summary>
+    public RoomServiceClient Client()
     {
-        var hub = new FakeRoomHub();
-        return new RaceWorld(hub.NewClient("game"), hub.NewClient("peer"), autoplay, race);
+        var c = RoomServiceClient.ForServer(Server.Url);
+        extraClients.Add(c);
+        return c;
     }
 
     public NetworkMagnager Network => Modules.networkManager!.GetComponent<NetworkMagnager>()!;
+    public IRoomService GameRooms => Network.Service;
     public MessageFindOpponent Find => Network.findOpponent!;
     public RunEffectViewEnemy View => Network.viewEnemy!;
 
@@ -34,7 +49,8 @@ public sealed class RaceWorld : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Peer.Client.Pump();
+            Thread.Sleep(1);
+            foreach (var c in extraClients) c.Pump();
             Game.Step();
         }
     }
@@ -50,23 +66,41 @@ public sealed class RaceWorld : IDisposable
     /// <summary>Seconds of game time, stepped.</summary>
     public void Seconds(float s) => Step((int)MathF.Ceiling(s / LifecycleWorld.Frame));
 
+    /// <summary>Until the game's client and the peer are both connected and listed in the lobby.</summary>
+    public void BothInLobby() => StepUntil(() => Peer.Client.InsideLobby && GameRooms.InsideLobby, 2000, "both clients in the lobby");
+
     /// <summary>Menu, the peer waiting in a room of its own, ONLINE pressed: the game joins it and both count down to the race.</summary>
     public void RaceAsJoiner()
     {
         Game.ReachMenu();
-        StepUntil(() => Peer.Client.InsideLobby, 50, "the peer in the lobby");
+        BothInLobby();
         Assert.True(Peer.Client.CreateRoom(null, NetworkMagnager.RoomSize));
-        Step(2);
+        StepUntil(() => Peer.Client.InRoom, 2000, "the peer's room");
         Game.Page.ButtonOnlineClick();
-        StepUntil(() => Peer.Client.CurrentRoom?.PlayerCount == 2 && Peer.Names.Count == 2, 300, "the game in the peer's room");
+        StepUntil(() => Peer.Client.CurrentRoom?.PlayerCount == 2 && Peer.Names.Count == 2, 2000, "the game in the peer's room");
         Seconds(3.5f);
         Peer.StartGame();
-        StepUntil(() => Modules.statusGame == StatusGame.play && Modules.startViewOnline, 600, "the race under way");
+        StepUntil(() => Modules.statusGame == StatusGame.play && Modules.startViewOnline, 2000, "the race under way");
+        RaceStartedAt = Game.World.Time.TimeAsDouble;
     }
+
+    /// <summary>Game seconds when the race's run began on the game's side.</summary>
+    public double RaceStartedAt { get; private set; }
 
     public void Dispose()
     {
-        Peer.Client.Disconnect();
+        foreach (var c in extraClients) c.Dispose();
+        (Modules.networkManager?.GetComponent<NetworkMagnager>()?.service as IDisposable)?.Dispose();
         Game.Dispose();
+        Server.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file the server still held; the temp folder is swept by the system.
+        }
     }
 }
