@@ -54,8 +54,15 @@ public sealed class NetworkMagnager : Component, IRoomListener
     /// <summary>The room service; throws when the scene builder did not hand one over.</summary>
     public IRoomService Service => service ?? throw new InvalidOperationException("NetworkMagnager.service is not connected (the scene builder connects it).");
 
+    /// <summary>The room logic of the running main scene; null outside it.</summary>
+    public static NetworkMagnager? Current { get; private set; }
+
+    /// <summary>Searching, in a room or racing: the other device shares this one's clock.</summary>
+    public bool Online => Modules.startViewOnline || service?.InRoom == true || findOpponent is { IsShown: true };
+
     protected override void Awake()
     {
+        Current = this;
         Modules.networkManager = GameObject;
         Modules.panelViewEnemy = viewEnemy?.GameObject;
         Modules.panelTextEffectWinLose = panelTextEffectWinLose;
@@ -65,6 +72,7 @@ public sealed class NetworkMagnager : Component, IRoomListener
 
     protected override void OnDestroy()
     {
+        if (ReferenceEquals(Current, this)) Current = null;
         service?.RemoveListener(this);
         if (ownsService && service is IDisposable owned) owned.Dispose();
         if (ReferenceEquals(Modules.networkManager, GameObject)) Modules.networkManager = null;

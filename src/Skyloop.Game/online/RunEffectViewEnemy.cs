@@ -98,6 +98,7 @@ public sealed class RunEffectViewEnemy : Component
         trigger = TriWin;
         ShowMessage(AllLanguages.Get(AllLanguages.playWinTop) + "\n" + AllLanguages.Get(AllLanguages.playWinDown), colorWin);
         Modules.winNow += 1;
+        Modules.countRacesWon++;
         mesWin = true;
         bonusCoins = 0;
         stringTitle = "";
@@ -117,7 +118,12 @@ public sealed class RunEffectViewEnemy : Component
     {
         trigger = TriLose;
         ShowMessage(AllLanguages.Get(AllLanguages.playLoseTop) + "\n" + AllLanguages.Get(AllLanguages.playLoseDown), colorLose);
-        if (countLoss) Modules.loseNow += 1;
+        if (countLoss)
+        {
+            Modules.loseNow += 1;
+            Modules.countRacesLost++;
+        }
+        else Modules.countRacesFailed++;
         mesWin = false;
         // A run still going (the connection dropped) stops here as the loss it is.
         if (Modules.statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect or StatusGame.start) StopHero();

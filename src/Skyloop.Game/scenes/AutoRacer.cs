@@ -16,7 +16,13 @@ public sealed class AutoRacer : Component
     /// <summary>Races whose result this racer left (diagnostics).</summary>
     public int resultsLeft;
 
-    private float resultShownFor;
+    /// <summary>Quit after this many results, once back in the menu and its report answered (0: race on).</summary>
+    public int racesBeforeQuit;
+
+    /// <summary>Seconds the menu's report may take before the racer quits without its answer.</summary>
+    public float reportWait = 5f;
+
+    private float resultShownFor, menuFor;
 
     protected override void Update()
     {
@@ -31,7 +37,16 @@ public sealed class AutoRacer : Component
         }
         resultShownFor = 0f;
         var p = page;
-        if (p is null || Modules.statusGame != StatusGame.menu || p.mesAniStart || !p.CheckNoMessageShow()) return;
+        // Until the page has woken there is no menu to race from.
+        if (p is null || !ReferenceEquals(PageMainGame.Current, p) || Modules.statusGame != StatusGame.menu || p.mesAniStart || !p.CheckNoMessageShow()) return;
+        if (racesBeforeQuit > 0 && resultsLeft >= racesBeforeQuit)
+        {
+            // The race counts reach the ranking with the menu's report: wait for its answer, then quit.
+            menuFor += Time.UnscaledDeltaTime;
+            if (Modules.listResources?.GetComponent<Services.LoadListEnemy>() is { reportAnswered: false } && menuFor < reportWait) return;
+            World.Quit();
+            return;
+        }
         if (p.containUIMenu is null || !p.containUIMenu.ActiveInHierarchy) return;
         if (Time.TimeAsDouble - p.menuEnteredAt < delay) return;
         p.ButtonOnlineClick();

@@ -60,8 +60,8 @@ public static class MainGameScene
                 pilot.terrain = track.Terrain;
                 if (!options.AutoplayLapses) pilot.lapsesPerSecond = 0f;
                 pilot.steers = options.AutoplaySteers;
-                // The built-in player taps the same play button a person does.
-                pilot.TapPlay = () => page?.ButtonPlayClick();
+                // The built-in player taps the same play button a person does; a racer goes online instead (its own racer taps).
+                pilot.TapPlay = options.Race ? null : () => page?.ButtonPlayClick();
             };
         var characters = new MainGameCharacters(world, track.MainCamera, autopilot);
         // The built-in player needs no tutorial; the saved choice is left as it is.

@@ -69,6 +69,7 @@ public static class OnlineSetup
             var racer = holder.AddComponent<AutoRacer>();
             racer.page = page;
             racer.result = result;
+            racer.racesBeforeQuit = options.RacesBeforeQuit;
         }
         return network;
     }

@@ -8,6 +8,13 @@ namespace Skyloop.Game.State;
 // The big headline at the end of an online race.
 public static partial class Modules
 {
+    // ---- Race results of this start of the game (diagnostics, written in the state dump) ----
+
+    public static int countRacesWon = 0;
+    public static int countRacesLost = 0;
+    /// <summary>Races lost to a dropped connection.</summary>
+    public static int countRacesFailed = 0;
+
     /// <summary>The headline's gradient end for a lost race.</summary>
     public static readonly UiColor LoseHeadline = new(255, 0, 0, 255);
 

@@ -16,6 +16,9 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     /// <summary>For --bench: true once loading is over and the figures mean steady play.</summary>
     public Func<bool>? ReadyToMeasure { get; set; }
 
+    /// <summary>While this answers true, frames are held to the wall clock (headless racing).</summary>
+    public Func<bool>? RealTimeWhile { get; set; }
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
@@ -25,6 +28,8 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
         long limit = options.Frames;
         var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) { Ready = ReadyToMeasure } : null;
         stats?.BeginRun();
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        double due = 0;
         while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
         {
             float dt = Backend.BeginFrame(World);
@@ -35,8 +40,21 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
             Frames++;
             AfterFrame?.Invoke(Frames);
             stats?.FrameDone();
+            if (RealTimeWhile is null) continue;
+            due = HoldToClock(pace, due, dt, RealTimeWhile());
         }
         return stats;
+    }
+
+    // The wall-clock second a frame is due; a frame that is early waits. Off the clock, the schedule restarts from now.
+    private static double HoldToClock(System.Diagnostics.Stopwatch clock, double due, float dt, bool onClock)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (!onClock) return now;
+        due = Math.Max(due, now - 0.25) + dt;
+        double wait = due - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        return due;
     }
 
     /// <summary>Reads --input, with a clear message naming the file and line on a bad script.</summary>

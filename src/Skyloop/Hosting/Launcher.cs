@@ -39,8 +39,9 @@ public static class Launcher
         var gear = Game.Progression.Content.GearContentLoader.Load(contentFolder);
         var shop = Game.Progression.ShopContentLoader.Load(contentFolder);
         var sounds = Audio.SoundBank.Build();
-        // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
-        using var server = o.Headless ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
+        // Only a played game brings its own server; headless runs and tests talk to one only when given --server,
+        // except headless racers, which need one to meet in.
+        using var server = o.Headless && !o.Race ? null : ServerStarter.StartIfNoneAnswers(o, Console.Error);
         if (o.Headless)
         {
             using var headless = new HeadlessBackend(1f / 60f, script);
@@ -79,6 +80,8 @@ public static class Launcher
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
         {
+            Race = o.Race,
+            RacesBeforeQuit = o.Races,
             ServerAddress = o.Server,
             Gear = gear,
             FrameRate = world.Screen.TargetFrameRate,
@@ -90,6 +93,8 @@ public static class Launcher
         var host = new GameHost(o, world, backend)
         {
             ReadyToMeasure = o.Autoplay ? () => Game.State.Modules.statusGame == Game.State.StatusGame.play : null,
+            // Headless frames run as fast as they can, but two racers must share the clock while online.
+            RealTimeWhile = o.Headless ? () => Game.Online.NetworkMagnager.Current?.Online == true : null,
         };
         bool prewarmed = false;
         if (fonts is not null)
