@@ -22,6 +22,9 @@ public static class MainGameScene
 {
     public const string Name = "MainGame";
 
+    /// <summary>Lapses of attention a second of the built-in racer (--race); the built-in player has one in 30 s.</summary>
+    public const float RacerLapsesPerSecond = 1f / 6f;
+
     /// <summary>World units per second per unit of game speed.</summary>
     public const float RunPace = 32f;
 
@@ -59,6 +62,8 @@ public static class MainGameScene
                 pilot.hero = hero;
                 pilot.terrain = track.Terrain;
                 if (!options.AutoplayLapses) pilot.lapsesPerSecond = 0f;
+                // A racer takes its chances: races end within a minute or so instead of several.
+                else if (options.Race) pilot.lapsesPerSecond = RacerLapsesPerSecond;
                 pilot.steers = options.AutoplaySteers;
                 // The built-in player taps the same play button a person does; a racer goes online instead (its own racer taps).
                 pilot.TapPlay = options.Race ? null : () => page?.ButtonPlayClick();

@@ -17,7 +17,7 @@ public sealed class HeadlessRaceTests
                 new ServerOptions { SqlitePath = Path.Combine(folder, "server.db"), QuietLogs = true });
 
             // Step: both copies start at once, each with its own saved progress, and race once.
-            Task<ProgramRun.Result> Racer(string name, int seed) => Task.Run(() => ProgramRun.Start(
+            Task<ProgramRun.Result> Racer(string name, int seed) => Task.Run(() => ProgramRun.StartWithin(TimeSpan.FromMinutes(5), new Dictionary<string, string?>(),
                 "--headless", "--autoplay", "--race", "--races", "1", "--server", server.Url, "--seed", seed.ToString(),
                 "--frames", "200000", "--prefs", Path.Combine(folder, name), "--dump-state", Path.Combine(folder, name + ".json")));
             var a = Racer("a", 11);
