@@ -19,23 +19,24 @@ public static class RaceLayouts
     /// <summary>The opponent panel in the in-run layer, where the rival panel would stand: avatar, live picture and result text.</summary>
     public static RunEffectViewEnemy OpponentPanel(UiRect play, out UiImage live)
     {
-        var panel = PanelAt(play, "PanelViewEnemy", TopRight, new Vector2(-24, 136), new Vector2(240, 240), Navy, 16f);
+        // The live picture fills the panel; the avatar sits on its top-left corner.
+        var panel = PanelAt(play, "PanelViewEnemy", TopRight, new Vector2(-24, 136), LiveSize + new Vector2(16, 16), Navy, 12f);
         panel.RaycastTarget = false;
         var view = panel.GameObject.AddComponent<RunEffectViewEnemy>();
-        var avatarBack = PanelAt(panel.Rect, "Avatar", TopLeft, new Vector2(8, 8), new Vector2(48, 48), NavyLight, 24f);
-        ShapeIcons.Make(avatarBack.Rect, ShapeIcons.Kind.Person, Center, Vector2.Zero, 30f);
-        var avatar = PanelAt(avatarBack.Rect, "Picture", Center, Vector2.Zero, new Vector2(44, 44), UiColor.Clear, 22f);
-        avatar.RaycastTarget = false;
-        view.avatarEnemy = avatar;
-        var frame = PanelAt(panel.Rect, "LiveFrame", Top, new Vector2(40, 64), LiveSize + new Vector2(8, 8), NavySolid, 6f);
+        var frame = PanelAt(panel.Rect, "LiveFrame", Center, Vector2.Zero, LiveSize, NavySolid, 6f);
         frame.RaycastTarget = false;
         var loading = Text(frame.Rect, "ImageLoading", "...", 40f, UiAlign.Center, Muted);
         view.imageLoading = loading.GameObject;
         live = PanelAt(frame.Rect, "ImageShowLive", Center, Vector2.Zero, LiveSize, UiColor.Clear, 4f);
         live.RaycastTarget = false;
         view.imageCheck = live;
+        var avatarBack = PanelAt(panel.Rect, "Avatar", TopLeft, new Vector2(-12, -12), new Vector2(48, 48), NavyLight, 24f);
+        ShapeIcons.Make(avatarBack.Rect, ShapeIcons.Kind.Person, Center, Vector2.Zero, 30f);
+        var avatar = PanelAt(avatarBack.Rect, "Picture", Center, Vector2.Zero, new Vector2(44, 44), UiColor.Clear, 22f);
+        avatar.RaycastTarget = false;
+        view.avatarEnemy = avatar;
         var message = Text(panel.Rect, "TextMessage", "", 44f, UiAlign.Center, White);
-        message.Rect.Stretch(0, 24, 0, 0);
+        message.Rect.Stretch(0, 0, 0, 0);
         message.WordWrap = false;
         message.OutlineWidth = 3f;
         view.textMessage = message;
@@ -73,21 +74,21 @@ public static class RaceLayouts
     }
 
     /// <summary>The result scene's holder in the world: a coloured backdrop and a glow behind where the hero stands.</summary>
-    public static GameObject ResultBackdrop(GameWorld world)
+    public static GameObject ResultBackdrop(GameObject mainCamera)
     {
-        var holder = new GameObject(world, "ParentResultOnline");
+        // In the camera's frame, so the scene stays put however the follow camera still moves.
+        var holder = new GameObject("ParentResultOnline", mainCamera.Transform);
         var colors = holder.AddComponent<ColorBGWinLose>();
         colors.matBackground = new Material("Result Background") { Unlit = true, IgnoreFog = true };
         colors.matGlow = new Material("Result Glow") { Unlit = true, IgnoreFog = true, Transparent = true };
         var back = new GameObject("Background", holder.Transform);
         back.Transform.LocalPosition = new Vector3(0f, 0f, 16f);
-        back.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        back.Transform.LocalScale = new Vector3(60f, 36f, 1f);
-        MeshRenderer.Attach(back, Primitives.Quad, colors.matBackground);
+        back.Transform.LocalScale = new Vector3(60f, 36f, 0.2f);
+        MeshRenderer.Attach(back, Primitives.Cube, colors.matBackground);
         var glow = new GameObject("Glow", holder.Transform);
-        glow.Transform.LocalPosition = new Vector3(0f, -0.4f, 15f);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.2f, 15f);
         glow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        glow.Transform.LocalScale = new Vector3(9f, 0.05f, 9f);
+        glow.Transform.LocalScale = new Vector3(8f, 0.05f, 8f);
         MeshRenderer.Attach(glow, Primitives.Cylinder, colors.matGlow);
         colors.SetColor(true);
         holder.SetActive(false);

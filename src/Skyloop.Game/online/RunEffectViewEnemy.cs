@@ -49,7 +49,7 @@ public sealed class RunEffectViewEnemy : Component
     public string trigger = TriClose;
 
     /// <summary>Where the result hero stands in the camera's frame, its turn and size.</summary>
-    public Vector3 pointResultHero = new(0f, -1.7f, 6.5f);
+    public Vector3 pointResultHero = new(0f, -2.2f, 7f);
     public float yawResultHero = 15f;
 
     private float effectTime;
@@ -182,13 +182,10 @@ public sealed class RunEffectViewEnemy : Component
     {
         var parent = Modules.parentResultOnline;
         if (parent is null) return;
-        // The backdrop stands in the camera's frame, wherever the run left the camera.
-        if (showcase?.camera is { } cam)
-        {
-            parent.Transform.Position = cam.Transform.Position;
-            parent.Transform.Rotation = cam.Transform.Rotation;
-        }
         showcase?.Remove();
+        // The result hero stands in for the runner and the chaser, which the menu rebuilds.
+        Modules.mainCharacter?.SetActive(false);
+        page?.createEnemyLeft?.SetActive(false);
         modelResultOnline = showcase?.Show(parent, pointResultHero, yawResultHero, new Vector3(1.25f), win ? Scenes.Models.RunnerClips.ActionMenu : Scenes.Models.RunnerClips.OhNoMenu);
         parent.GetComponent<ColorBGWinLose>()?.SetColor(win);
     }

@@ -51,7 +51,7 @@ public static class OnlineSetup
         var sample = new SendViewEnemyNew();
         network.cameraRender = RaceLayouts.StreamCamera(mainCamera, sample.widthImage, sample.heighImage);
         network.panelTextEffectWinLose = RaceLayouts.Headline(world);
-        network.parentResultOnline = RaceLayouts.ResultBackdrop(world);
+        network.parentResultOnline = RaceLayouts.ResultBackdrop(mainCamera);
         holder.SetActive(true);
 
         find.network = network;

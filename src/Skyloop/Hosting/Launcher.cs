@@ -97,9 +97,11 @@ public static class Launcher
             RealTimeWhile = o.Headless ? () => Game.Online.NetworkMagnager.Current?.Online == true : null,
         };
         bool prewarmed = false;
+        var shots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
         if (fonts is not null)
             host.AfterFrame = _ =>
             {
+                shots?.AfterFrame(world.Time.TimeAsDouble);
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.

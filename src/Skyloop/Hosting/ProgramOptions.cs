@@ -17,6 +17,8 @@ public sealed class ProgramOptions
     public bool Race { get; private set; }
     /// <summary>With --race: quit once this many race results were left (0: race until the frame budget or the window ends).</summary>
     public int Races { get; private set; }
+    /// <summary>Window mode: save pictures of a race's moments (searching, racing, result) into this folder.</summary>
+    public string? RaceShotsFolder { get; private set; }
     public string? InputFile { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? DumpStatePath { get; private set; }
@@ -54,6 +56,7 @@ public sealed class ProgramOptions
                                tapping play, races, leaves the result and races again; headless copies step at
                                real-time pace while online, so two of them race each other
           --races N            with --race: quit after the N-th race result (once the menu's report is answered)
+          --race-shots DIR     window mode: save find.png, race.png and win.png or lose.png of the first race
           --input FILE         scripted input: one line per event (frame, then up/down/left/right/board/back,
                                key NAME, tap X Y, or swipe X1 Y1 X2 Y2)
           --screenshot PATH    save a PNG of the last frame (window mode)
@@ -96,6 +99,7 @@ public sealed class ProgramOptions
                 case "--prefs": o.PrefsFolder = PathValue(a, Value()); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--race": o.Race = true; break;
+                case "--race-shots": o.RaceShotsFolder = PathValue(a, Value()); break;
                 case "--races": o.Races = (int)Math.Min(PositiveLong(a, Value()), int.MaxValue); break;
                 case "--input": o.InputFile = PathValue(a, Value()); break;
                 case "--screenshot": o.ScreenshotPath = PathValue(a, Value()); break;
