@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_167_entries_of_which_154_texts_and_6_item_lists()
+    public void Table_holds_181_entries_of_which_168_texts_and_6_item_lists()
     {
-        Assert.Equal(167, Entries.Length);
-        Assert.Equal(154, TextEntries().Count());
+        Assert.Equal(181, Entries.Length);
+        Assert.Equal(168, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 
