@@ -1,3 +1,4 @@
+using Skyloop.Contracts.Rooms;
 using Skyloop.Engine.Core;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Platform;
@@ -86,7 +87,7 @@ public sealed class NetworkMagnager : Component, IRoomListener
     public void KickPlayer()
     {
         if (Modules.listNamePlayer.Count < 2) return;
-        Service.Call(RaceCalls.SendKickPlayer, RoomTarget.Others, Modules.listNamePlayer[1]);
+        Service.Call(RoomCalls.SendKickPlayer, RoomTarget.Others, Modules.listNamePlayer[1]);
     }
 
     public void DisconectNetwork() => Service.Disconnect();
@@ -105,15 +106,15 @@ public sealed class NetworkMagnager : Component, IRoomListener
         if (!s.InRoom || !s.IsMaster || syncWrite is not null) return;
         s.SetRoomOpen(false);
         syncWrite = MakeStream(s.Instantiate(tranSyncServer), true);
-        s.Call(RaceCalls.SendSyncServer, RoomTarget.Others);
+        s.Call(RoomCalls.SendSyncServer, RoomTarget.Others);
     }
 
     /// <summary>Sends this player's avatar to the other member, or word that there is none.</summary>
     public void SyncAvatar()
     {
         var jpeg = LivePicture.EncodePicture(World.Service<UiPictures>().Get(Modules.fbMyAvatar as string));
-        if (jpeg is not null) Service.Call(RaceCalls.SendSyncAvatar, RoomTarget.Others, jpeg);
-        else Service.Call(RaceCalls.SendNullAvatar, RoomTarget.Others);
+        if (jpeg is not null) Service.Call(RoomCalls.SendSyncAvatar, RoomTarget.Others, jpeg);
+        else Service.Call(RoomCalls.SendNullAvatar, RoomTarget.Others);
     }
 
     /// <summary>
@@ -165,7 +166,7 @@ public sealed class NetworkMagnager : Component, IRoomListener
     public void OnJoinedRoom()
     {
         if (Service.IsMaster) return;
-        Service.Call(RaceCalls.AskJoinRoom, RoomTarget.MasterClient, Modules.namePlayOnline);
+        Service.Call(RoomCalls.AskJoinRoom, RoomTarget.MasterClient, Modules.namePlayOnline);
         roomBox?.RoomEntered();
     }
 
@@ -195,45 +196,45 @@ public sealed class NetworkMagnager : Component, IRoomListener
     public void OnRemoteCall(string method, IReadOnlyList<object> args, bool fromMaster)
     {
         // The server stamps who sent a call; a master's call from anyone else is not acted on here either.
-        if (RaceCalls.MasterOnly(method) && !fromMaster) return;
+        if (MasterOnly(method) && !fromMaster) return;
         switch (method)
         {
-            case RaceCalls.AskJoinRoom:
+            case RoomCalls.AskJoinRoom:
                 if (!Service.IsMaster || Arg<string>(args, 0) is not { } joiner) return;
                 Modules.listNamePlayer.Add(joiner);
-                Service.Call(RaceCalls.SendJoinRoom, RoomTarget.Others, ImportDataArray(Modules.listNamePlayer, ";"));
+                Service.Call(RoomCalls.SendJoinRoom, RoomTarget.Others, ImportDataArray(Modules.listNamePlayer, RoomCalls.NameSeparator.ToString()));
                 roomBox?.UpdateStatus();
                 break;
-            case RaceCalls.SendJoinRoom:
+            case RoomCalls.SendJoinRoom:
                 if (Arg<string>(args, 0) is not { } list) return;
-                Modules.listNamePlayer = ExportDataArray(list, ';');
+                Modules.listNamePlayer = ExportDataArray(list, RoomCalls.NameSeparator);
                 roomBox?.UpdateStatus();
                 break;
-            case RaceCalls.SendKickPlayer:
+            case RoomCalls.SendKickPlayer:
                 if (Arg<string>(args, 0) == Modules.namePlayOnline) CancelRoom();
                 break;
-            case RaceCalls.SendSyncAvatar:
+            case RoomCalls.SendSyncAvatar:
                 ReceiveAvatar(Arg<byte[]>(args, 0));
                 break;
-            case RaceCalls.SendNullAvatar:
+            case RoomCalls.SendNullAvatar:
                 Modules.fbEnemyAvatar = null;
                 findOpponent?.UpdateAvatarEnemy();
                 break;
-            case RaceCalls.SendSyncServer:
+            case RoomCalls.SendSyncServer:
                 if (Service.IsMaster) return;
                 syncRead = FindStream(tranSyncServer);
                 syncWrite = MakeStream(Service.Instantiate(tranSyncClient), true);
-                Service.Call(RaceCalls.SendSyncClient, RoomTarget.MasterClient);
+                Service.Call(RoomCalls.SendSyncClient, RoomTarget.MasterClient);
                 break;
-            case RaceCalls.SendSyncClient:
+            case RoomCalls.SendSyncClient:
                 // Once per race: a repeated answer must not start it twice.
                 if (!Service.IsMaster || syncWrite is null || startSent) return;
                 startSent = true;
                 // The joiner's stream may not have arrived; the race starts without its picture then.
                 syncRead = FindStream(tranSyncClient);
-                Service.Call(RaceCalls.SendStartGame, RoomTarget.All);
+                Service.Call(RoomCalls.SendStartGame, RoomTarget.All);
                 break;
-            case RaceCalls.SendStartGame:
+            case RoomCalls.SendStartGame:
                 BeginRace();
                 break;
         }
@@ -280,6 +281,10 @@ public sealed class NetworkMagnager : Component, IRoomListener
 
     private SendViewEnemyNew? FindStream(string template) =>
         Service.FindObject(template + "(Clone)") is { } found ? MakeStream(found, false) : null;
+
+    // Calls only the room's master may send.
+    private static bool MasterOnly(string method) =>
+        method is RoomCalls.SendJoinRoom or RoomCalls.SendKickPlayer or RoomCalls.SendSyncServer or RoomCalls.SendStartGame;
 
     private static T? Arg<T>(IReadOnlyList<object> args, int index) where T : class =>
         index < args.Count ? args[index] as T : null;

@@ -1,3 +1,4 @@
+using Skyloop.Contracts.Rooms;
 using Skyloop.Engine.UI;
 using Skyloop.Game.Online;
 using Skyloop.Game.Platform;
@@ -11,9 +12,7 @@ public class QuickMatchTests
     public void Online_finds_no_room_makes_one_and_as_master_counts_down_3_2_1_0_then_starts_both_runs()
     {
         using var w = RaceWorld.OnServer();
-        w.Game.ReachMenu();
-        w.BothInLobby();
-        w.Game.Page.ButtonOnlineClick();
+        w.OpenQuickMatch();
         Assert.True(w.Find.IsShown);
         w.StepUntil(() => w.GameRooms.InRoom, 2000, "the game's own room");
         w.Step(2);
@@ -35,7 +34,7 @@ public class QuickMatchTests
             return w.Peer.Started;
         }, 400, "the start at the peer");
         Assert.Equal(["3", "2", "1", "0"], seen);
-        Assert.Contains(RaceCalls.SendNullAvatar, w.Peer.Heard);
+        Assert.Contains(RoomCalls.SendNullAvatar, w.Peer.Heard);
         Assert.False(w.Find.IsShown);
         Assert.False(w.GameRooms.CurrentRoom!.IsOpen);
         Assert.NotNull(w.Network.syncWrite);
@@ -51,7 +50,7 @@ public class QuickMatchTests
         using var w = RaceWorld.OnServer();
         Modules.gameGuide = "YES";
         w.RaceAsJoiner();
-        Assert.Contains(RaceCalls.AskJoinRoom, w.Peer.Heard);
+        Assert.Contains(RoomCalls.AskJoinRoom, w.Peer.Heard);
         Assert.Equal([w.Peer.Name, Modules.namePlayOnline], Modules.listNamePlayer);
         // A race has no pause and no tutorial.
         Assert.False(w.Game.Page.buttonPause!.GameObject.GetComponent<UiButton>()!.Interactable);
@@ -83,9 +82,7 @@ public class QuickMatchTests
     public void Closed_while_the_random_join_is_on_its_way_the_failure_makes_no_room()
     {
         using var w = RaceWorld.OnServer();
-        w.Game.ReachMenu();
-        w.BothInLobby();
-        w.Game.Page.ButtonOnlineClick();
+        w.OpenQuickMatch();
         w.StepUntil(() => w.Find.randomRoom, 300, "the random join asked for");
         // The failure is still on its way when the player closes.
         w.Find.ButtonCloseBox();
@@ -136,15 +133,9 @@ public class QuickMatchTests
     public void A_kick_through_the_server_sends_out_the_other_member_whatever_the_names(string own)
     {
         using var w = RaceWorld.OnServer();
-        w.Game.ReachMenu();
-        Modules.namePlayOnline = own;
-        w.BothInLobby();
-        w.Peer.Client.CreateRoom("Named", 2);
-        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
-        Assert.True(w.GameRooms.JoinRoom("Named"));
-        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the join");
+        w.JoinPeerRoom("Named", own);
         // The master kicks the member second in its list, whose name the server does not trust.
-        w.Peer.Client.Call(RaceCalls.SendKickPlayer, RoomTarget.Others, "Rival");
+        w.Peer.Client.Call(RoomCalls.SendKickPlayer, RoomTarget.Others, "Rival");
         w.StepUntil(() => !w.GameRooms.InRoom, 2000, "the game sent out");
         Assert.Empty(Modules.listNamePlayer);
     }
@@ -155,14 +146,8 @@ public class QuickMatchTests
     public void A_kick_the_game_hears_sends_it_out_only_when_it_names_this_player(string named, string own, bool leaves)
     {
         using var w = RaceWorld.OnServer();
-        w.Game.ReachMenu();
-        Modules.namePlayOnline = own;
-        w.BothInLobby();
-        w.Peer.Client.CreateRoom("Named", 2);
-        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
-        w.GameRooms.JoinRoom("Named");
-        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the join");
-        w.Network.OnRemoteCall(RaceCalls.SendKickPlayer, [named], fromMaster: true);
+        w.JoinPeerRoom("Named", own);
+        w.Network.OnRemoteCall(RoomCalls.SendKickPlayer, [named], fromMaster: true);
         w.Seconds(0.5f);
         Assert.Equal(!leaves, w.GameRooms.InRoom);
     }
@@ -181,7 +166,7 @@ public class QuickMatchTests
         w.StepUntil(() => Modules.listNamePlayer.Count == 2, 2000, "the join");
         // The master's kick reaches the other; a repeat of it reaching the master (same name) sends it out too.
         w.Network.KickPlayer();
-        w.Network.OnRemoteCall(RaceCalls.SendKickPlayer, ["Same"], fromMaster: true);
+        w.Network.OnRemoteCall(RoomCalls.SendKickPlayer, ["Same"], fromMaster: true);
         w.Seconds(0.5f);
         Assert.False(w.GameRooms.InRoom);
     }
@@ -190,16 +175,11 @@ public class QuickMatchTests
     public void Start_on_the_joiner_does_nothing()
     {
         using var w = RaceWorld.OnServer();
-        w.Game.ReachMenu();
-        w.BothInLobby();
-        w.Peer.Client.CreateRoom("PeerRoom", 2);
-        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
-        w.GameRooms.JoinRoom("PeerRoom");
-        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the join");
+        w.JoinPeerRoom("PeerRoom");
         w.Network.StartGame();
         w.Seconds(0.5f);
         Assert.Null(w.Network.syncWrite);
-        Assert.DoesNotContain(RaceCalls.SendSyncServer, w.Peer.Heard);
+        Assert.DoesNotContain(RoomCalls.SendSyncServer, w.Peer.Heard);
         Assert.True(w.Peer.Client.CurrentRoom!.IsOpen);
     }
 
@@ -219,8 +199,8 @@ public class QuickMatchTests
         using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         Modules.namePlayOnline = "Me";
-        w.Network.OnRemoteCall(RaceCalls.SendStartGame, [], fromMaster: false);
-        w.Network.OnRemoteCall(RaceCalls.SendJoinRoom, ["X;Y"], fromMaster: false);
+        w.Network.OnRemoteCall(RoomCalls.SendStartGame, [], fromMaster: false);
+        w.Network.OnRemoteCall(RoomCalls.SendJoinRoom, ["X;Y"], fromMaster: false);
         w.Step(30);
         Assert.False(Modules.startViewOnline);
         Assert.Equal(StatusGame.menu, Modules.statusGame);

@@ -1,3 +1,4 @@
+using Skyloop.Contracts.Rooms;
 using Skyloop.Game.Online;
 using Skyloop.Game.Platform;
 
@@ -35,14 +36,14 @@ public sealed class RacePeer : IRoomListener
     {
         Client.SetRoomOpen(false);
         MyStream = Client.Instantiate("PreSyncServer");
-        Client.Call(RaceCalls.SendSyncServer, RoomTarget.Others);
+        Client.Call(RoomCalls.SendSyncServer, RoomTarget.Others);
     }
 
     public void OnCreatedRoom() => Names = [Name];
 
     public void OnJoinedRoom()
     {
-        if (!Client.IsMaster) Client.Call(RaceCalls.AskJoinRoom, RoomTarget.MasterClient, Name);
+        if (!Client.IsMaster) Client.Call(RoomCalls.AskJoinRoom, RoomTarget.MasterClient, Name);
     }
 
     public void OnLeftRoom()
@@ -68,21 +69,21 @@ public sealed class RacePeer : IRoomListener
         Heard.Add(method);
         switch (method)
         {
-            case RaceCalls.AskJoinRoom when Client.IsMaster:
+            case RoomCalls.AskJoinRoom when Client.IsMaster:
                 Names.Add((string)args[0]);
-                Client.Call(RaceCalls.SendJoinRoom, RoomTarget.Others, string.Join(";", Names));
+                Client.Call(RoomCalls.SendJoinRoom, RoomTarget.Others, string.Join(";", Names));
                 break;
-            case RaceCalls.SendJoinRoom:
+            case RoomCalls.SendJoinRoom:
                 Names = [.. ((string)args[0]).Split(';')];
                 break;
-            case RaceCalls.SendSyncServer when AnswerHandshake:
+            case RoomCalls.SendSyncServer when AnswerHandshake:
                 MyStream = Client.Instantiate("PreSyncClient");
-                Client.Call(RaceCalls.SendSyncClient, RoomTarget.MasterClient);
+                Client.Call(RoomCalls.SendSyncClient, RoomTarget.MasterClient);
                 break;
-            case RaceCalls.SendSyncClient when AnswerHandshake:
-                Client.Call(RaceCalls.SendStartGame, RoomTarget.All);
+            case RoomCalls.SendSyncClient when AnswerHandshake:
+                Client.Call(RoomCalls.SendStartGame, RoomTarget.All);
                 break;
-            case RaceCalls.SendStartGame:
+            case RoomCalls.SendStartGame:
                 Started = true;
                 break;
         }

@@ -69,6 +69,26 @@ public sealed class RaceWorld : IDisposable
     /// <summary>Until the game's client and the peer are both connected and listed in the lobby.</summary>
     public void BothInLobby() => StepUntil(() => Peer.Client.InsideLobby && GameRooms.InsideLobby, 2000, "both clients in the lobby");
 
+    /// <summary>The menu, both clients in the lobby, ONLINE pressed.</summary>
+    public void OpenQuickMatch()
+    {
+        Game.ReachMenu();
+        BothInLobby();
+        Game.Page.ButtonOnlineClick();
+    }
+
+    /// <summary>The menu; the peer makes a room of that name and the game joins it (without the quick match).</summary>
+    public void JoinPeerRoom(string room, string? playerName = null)
+    {
+        Game.ReachMenu();
+        if (playerName is not null) Modules.namePlayOnline = playerName;
+        BothInLobby();
+        Assert.True(Peer.Client.CreateRoom(room, NetworkMagnager.RoomSize));
+        StepUntil(() => Peer.Client.InRoom, 2000, "the peer's room");
+        Assert.True(GameRooms.JoinRoom(room));
+        StepUntil(() => Peer.Names.Count == 2, 2000, "the join");
+    }
+
     /// <summary>Menu, the peer waiting in a room of its own, ONLINE pressed: the game joins it and both count down to the race.</summary>
     public void RaceAsJoiner()
     {
