@@ -68,6 +68,7 @@ public sealed class MessageFindOpponent : MessageDialog
 
     protected override void Update()
     {
+        if (BackPressed()) ButtonCloseBox();
         // The searching ring fills once a second.
         if (loadingFill is not null && iconLoading is { ActiveSelf: true }) loadingFill.FillAmount = Time.UnscaledSeconds % 1f;
     }

@@ -238,4 +238,10 @@ public sealed class MessageNetwork : MessageDialog
         placeholder.Color = PageStyle.Red;
         Invoke(restore, 1f, () => placeholder.Color = origin);
     }
+
+    protected override void Update()
+    {
+        // The room dialog over the lobby takes the key first.
+        if (BackPressed() && network?.roomBox is not { IsShown: true }) ButtonCloseBox();
+    }
 }

@@ -45,4 +45,9 @@ public sealed class MessageResultOnline : MessageDialog
         Modules.autoTapPlay = false;
         page?.ResetGame();
     }
+
+    protected override void Update()
+    {
+        if (BackPressed()) ButtonOkayClick();
+    }
 }

@@ -87,4 +87,9 @@ public sealed class MessageRoom : MessageDialog
     }
 
     private string RoomName() => network?.service?.CurrentRoom?.Name ?? "";
+
+    protected override void Update()
+    {
+        if (BackPressed()) ButtonClose();
+    }
 }

@@ -156,4 +156,20 @@ public class LobbyTests
             Assert.All(buttons, b => Assert.Contains(b, focus.Buttons));
         }
     }
+
+    [Fact]
+    public void The_back_key_closes_the_quick_match_and_stops_its_search()
+    {
+        using var w = RaceWorld.OnServer();
+        w.OpenQuickMatch();
+        w.StepUntil(() => w.GameRooms.InRoom, 2000, "the game's own room");
+        w.Seconds(0.5f);
+        w.Game.World.Input.Press(Engine.Input.InputAction.Back);
+        w.Step();
+        w.Seconds(1f);
+        Assert.False(w.Find.IsShown);
+        Assert.True(w.Find.isClose);
+        w.StepUntil(() => !w.GameRooms.InRoom, 2000, "the room left");
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
 }
