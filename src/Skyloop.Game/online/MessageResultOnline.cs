@@ -50,4 +50,11 @@ public sealed class MessageResultOnline : MessageDialog
     {
         if (BackPressed()) ButtonOkayClick();
     }
+
+    /// <summary>The result scene stays in full view: the backdrop never dims.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        Backdrop.Color = Engine.UI.UiColor.Clear;
+    }
 }
