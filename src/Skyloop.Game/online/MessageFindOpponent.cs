@@ -35,7 +35,7 @@ public sealed class MessageFindOpponent : MessageDialog
     /// </summary>
     public float leaveLonelyRoomAfter;
 
-    /// <summary>Set while the built-in racer leaves a room to search again: that leaving does not close the dialog.</summary>
+    /// <summary>Set while the search gives up a room on purpose (the built-in racer's lonely room, a connection lost while searching): that end of the room does not close the dialog.</summary>
     public bool searchingAgain;
 
     private float aloneSince = -1f, aloneLimit;
@@ -89,6 +89,12 @@ public sealed class MessageFindOpponent : MessageDialog
                 return;
             }
             LeaveLonelyRoom(service);
+        }
+        else if (!service.IsConnected)
+        {
+            // The connection dropped while searching: connect again and search afresh.
+            service.Connect(NetworkMagnager.GameVersion);
+            randomRoom = false;
         }
         else if (service.InsideLobby && !randomRoom)
         {

@@ -186,6 +186,9 @@ public sealed class NetworkMagnager : Component, IRoomListener
             Modules.failNow += 1;
             viewEnemy.StartView(false, countLoss: false);
         }
+        // A search without a connection goes on (it connects again); only a race or a room ends with the connection.
+        else if (findOpponent is { IsShown: true, isClose: false } && !findOpponent.IsInvoking(nameof(MessageFindOpponent.RunCountTime)))
+            findOpponent.searchingAgain = true;
         ResetRoom();
     }
 

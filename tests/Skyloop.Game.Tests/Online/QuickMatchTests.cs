@@ -206,4 +206,19 @@ public class QuickMatchTests
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.Empty(Modules.listNamePlayer);
     }
+
+    [Fact]
+    public void A_connection_lost_while_searching_is_made_again_and_the_search_goes_on()
+    {
+        using var w = RaceWorld.OnServer();
+        w.OpenQuickMatch();
+        w.StepUntil(() => w.GameRooms.InRoom, 2000, "the game's own room");
+        w.GameRooms.Disconnect();
+        w.StepUntil(() => !w.GameRooms.IsConnected, 2000, "the connection gone");
+        Assert.True(w.Find.IsShown);
+        w.StepUntil(() => w.GameRooms.InRoom, 3000, "a room again");
+        // The peer finds it and the race comes as usual.
+        w.Peer.Client.JoinRandomRoom();
+        w.StepUntil(() => w.Peer.Started, 3000, "the start at the peer");
+    }
 }

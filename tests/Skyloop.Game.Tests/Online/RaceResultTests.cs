@@ -76,6 +76,28 @@ public class RaceResultTests
     }
 
     [Fact]
+    public void A_race_whose_opponent_leaves_before_the_run_began_shows_the_win_and_no_run_starts_under_it()
+    {
+        using var w = RaceWorld.OnServer();
+        w.Game.ReachMenu();
+        w.BothInLobby();
+        Assert.True(w.Peer.Client.CreateRoom(null, 2));
+        w.StepUntil(() => w.Peer.Client.InRoom, 2000, "the peer's room");
+        w.Game.Page.ButtonOnlineClick();
+        w.StepUntil(() => w.Peer.Names.Count == 2, 2000, "the join");
+        w.Seconds(3.5f);
+        w.Peer.StartGame();
+        w.StepUntil(() => Modules.startViewOnline, 2000, "the race started");
+        // Still in the start animation when the opponent goes.
+        w.Peer.Client.LeaveRoom();
+        w.StepUntil(() => w.View.resultBox!.IsShown, 1000, "the result");
+        w.Seconds(2f);
+        Assert.Equal(StatusGame.stop, Modules.statusGame);
+        Assert.False(w.Game.Page.containUIPlay!.ActiveSelf);
+        Assert.Equal(1, Modules.winNow);
+    }
+
+    [Fact]
     public void A_dropped_connection_stops_the_run_as_a_loss_counted_once_as_a_failure()
     {
         using var w = RaceWorld.OnServer();
