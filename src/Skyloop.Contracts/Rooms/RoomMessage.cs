@@ -119,6 +119,22 @@ public sealed class RoomMessage
         };
     }
 
+    /// <summary>
+    /// The one byte array of a stream packet, found without decoding the whole message (the relay's hot path); false
+    /// when the message is not exactly one byte array after an empty text.
+    /// </summary>
+    public static bool TryReadPacket(ReadOnlySpan<byte> data, out ReadOnlySpan<byte> packet)
+    {
+        packet = default;
+        const int At = HeadBytes + 2 + 1 + 1 + 4;
+        if (data.Length < At || BinaryPrimitives.ReadUInt16LittleEndian(data[HeadBytes..]) != 0 || data[HeadBytes + 2] != 1
+            || data[HeadBytes + 3] != TagBytes) return false;
+        int n = BinaryPrimitives.ReadInt32LittleEndian(data[(HeadBytes + 4)..]);
+        if (n != data.Length - At) return false;
+        packet = data[At..];
+        return true;
+    }
+
     /// <summary>A copy of an encoded message with the sender and its master flag written over whatever the client put there.</summary>
     public static byte[] Stamp(ReadOnlySpan<byte> encoded, int actor, bool flag)
     {

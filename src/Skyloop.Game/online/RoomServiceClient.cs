@@ -323,8 +323,9 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
             s.Stop.Cancel();
             await Task.WhenAll(writer, beat);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or HttpRequestException or IOException)
+        catch (Exception e)
         {
+            // Whatever stopped it (refused, unreachable, a bad address), the game hears of it once as a disconnection.
             reason = s.Stop.IsCancellationRequested && s.RefusedReason is null ? "could not connect in time" : "could not connect: " + e.Message;
         }
         finally
@@ -351,17 +352,8 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
         {
             while (true)
             {
-                int at = 0;
-                ValueWebSocketReceiveResult r;
-                do
-                {
-                    if (at == buffer.Length) return "a message from the server was too big";
-                    r = await socket.ReceiveAsync(buffer.AsMemory(at), s.Stop.Token);
-                    if (r.MessageType == WebSocketMessageType.Close)
-                        return string.IsNullOrEmpty(socket.CloseStatusDescription) ? "closed by the server" : socket.CloseStatusDescription;
-                    at += r.Count;
-                }
-                while (!r.EndOfMessage);
+                int at = await RoomFrames.ReceiveAsync(socket, buffer, s.Stop.Token);
+                if (at < 0) return string.IsNullOrEmpty(socket.CloseStatusDescription) ? "closed by the server" : socket.CloseStatusDescription;
                 Receive(s, buffer.AsSpan(0, at));
             }
         }
@@ -369,7 +361,7 @@ public sealed class RoomServiceClient : IRoomService, IDisposable
         {
             return s.Stop.IsCancellationRequested ? "disconnected" : "connection lost: " + e.Message;
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or InvalidDataException)
         {
             return "the server sent a broken message: " + e.Message;
         }

@@ -29,6 +29,12 @@ public interface IRoomDirectory : IAsyncDisposable
     /// <summary>Up to <paramref name="max"/> rooms, open ones first, oldest first.</summary>
     Task<IReadOnlyList<RoomEntry>> ListAsync(int max);
 
+    /// <summary>
+    /// Keeps <paramref name="node"/> counted as alive, and takes the members of nodes that stopped answering out of
+    /// their rooms; the rooms so changed, for their remaining members to be told.
+    /// </summary>
+    Task<IReadOnlyList<RoomSweep>> SweepAsync(string node);
+
     /// <summary>Grows at every change of the room list.</summary>
     Task<long> VersionAsync();
 }

@@ -107,6 +107,9 @@ public sealed class LocalRoomDirectory : IRoomDirectory
         }
     }
 
+    /// <summary>One node: its members leave when their connections end, so nothing is ever left behind.</summary>
+    public Task<IReadOnlyList<RoomSweep>> SweepAsync(string node) => Task.FromResult<IReadOnlyList<RoomSweep>>([]);
+
     public Task<long> VersionAsync()
     {
         lock (gate) return Task.FromResult(version);

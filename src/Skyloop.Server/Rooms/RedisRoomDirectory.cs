@@ -117,15 +117,73 @@ public sealed class RedisRoomDirectory : IRoomDirectory
         return out
         """);
 
+    // Every room, oldest first: members whose node's mark has expired are taken out; a room left empty goes.
+    private static readonly LuaScript Sweep = Script("""
+        redis.call('SET', p .. 'alive:' .. ARGV[2], '1', 'EX', tonumber(ARGV[3]))
+        local alive, out = {}, {}
+        local function isAlive(node)
+          if alive[node] == nil then alive[node] = redis.call('EXISTS', p .. 'alive:' .. node) == 1 end
+          return alive[node]
+        end
+        for _, name in ipairs(redis.call('ZRANGE', p .. 'all', 0, -1)) do
+          local k = key(name)
+          local members = redis.call('HGET', k, 'members')
+          if not members then
+            redis.call('ZREM', p .. 'all', name)
+          else
+            local kept, gone = {}, nil
+            for m in string.gmatch(members, '[^,]+') do
+              if isAlive(string.match(m, '@(.+)$')) then table.insert(kept, m) else gone = string.match(m, '^[^@]+') end
+            end
+            if gone then
+              if #kept == 0 then
+                redis.call('DEL', k)
+                redis.call('ZREM', p .. 'waiting', name)
+                redis.call('ZREM', p .. 'all', name)
+                redis.call('INCR', p .. 'version')
+              else
+                redis.call('HSET', k, 'members', table.concat(kept, ','))
+                local c = changed(name)
+                table.insert(c, gone)
+                table.insert(out, c)
+              end
+            end
+          end
+        end
+        return out
+        """);
+
+    /// <summary>How long a node's mark lives unless renewed: a node silent this long is taken for dead.</summary>
+    public static readonly TimeSpan NodeTimeout = TimeSpan.FromSeconds(15);
+
     private readonly ConnectionMultiplexer redis;
     private readonly IDatabase db;
     private readonly string prefix;
 
-    public RedisRoomDirectory(ConnectionMultiplexer redis, string prefix)
+    public RedisRoomDirectory(ConnectionMultiplexer redis, string prefix, string node)
     {
         this.redis = redis;
         this.prefix = prefix;
         db = redis.GetDatabase();
+        try
+        {
+            // Marked alive before its first player can enter a room, or another node's sweep could take them out.
+            db.StringSet(prefix + "alive:" + node, "1", NodeTimeout);
+        }
+        catch (RedisException)
+        {
+            // Redis is away: no player gets in before the sweep marks the node.
+        }
+    }
+
+    public async Task<IReadOnlyList<RoomSweep>> SweepAsync(string node)
+    {
+        var r = (RedisResult[])(await RunAsync(Sweep, node, (int)NodeTimeout.TotalSeconds))!;
+        return r.Select(x =>
+        {
+            var a = (RedisResult[])x!;
+            return new RoomSweep(Snapshot(x)!, int.Parse((string)a[5]!, CultureInfo.InvariantCulture));
+        }).ToArray();
     }
 
     private static LuaScript Script(string body) => LuaScript.Prepare(Prelude + body);

@@ -13,15 +13,55 @@ public sealed class RedisRoomRelay : LocalRoomRelay
     private readonly ConnectionMultiplexer redis;
     private readonly ISubscriber subscriber;
     private readonly string prefix;
-    private readonly ChannelMessageQueue queue;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Task subscribed;
+    private ChannelMessageQueue? queue;
 
     public RedisRoomRelay(ConnectionMultiplexer redis, string prefix, string node) : base(node)
     {
         this.redis = redis;
         this.prefix = prefix;
         subscriber = redis.GetSubscriber();
-        queue = subscriber.Subscribe(ChannelOf(node));
-        queue.OnMessage(OnMessage);
+        try
+        {
+            // At once when Redis is there, so that nothing sent to a node just started is lost.
+            queue = subscriber.Subscribe(ChannelOf(Node));
+            queue.OnMessage(OnMessage);
+            subscribed = Task.CompletedTask;
+        }
+        catch (RedisException)
+        {
+            subscribed = SubscribeAsync();
+        }
+    }
+
+    /// <summary>
+    /// Listens on this node's channel, trying again while Redis is away (the node starts all the same and turns players
+    /// away until then). Once subscribed, the connection restores the subscription after a reconnect by itself.
+    /// </summary>
+    private async Task SubscribeAsync()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                var q = await subscriber.SubscribeAsync(ChannelOf(Node));
+                q.OnMessage(OnMessage);
+                queue = q;
+                return;
+            }
+            catch (RedisException)
+            {
+                try
+                {
+                    await Task.Delay(1000, stop.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+            }
+        }
     }
 
     private RedisChannel ChannelOf(string node) => RedisChannel.Literal(prefix + "node:" + node);
@@ -48,7 +88,18 @@ public sealed class RedisRoomRelay : LocalRoomRelay
 
     public override async ValueTask DisposeAsync()
     {
-        await queue.UnsubscribeAsync();
+        stop.Cancel();
+        await subscribed;
+        if (queue is { } q)
+        {
+            try
+            {
+                await q.UnsubscribeAsync();
+            }
+            catch (RedisException)
+            {
+            }
+        }
         await redis.DisposeAsync();
     }
 }

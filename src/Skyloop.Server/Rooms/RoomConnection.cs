@@ -1,29 +1,27 @@
 using System.Net.WebSockets;
-using System.Threading.Channels;
 using Skyloop.Contracts.Rooms;
 
 namespace Skyloop.Server.Rooms;
 
 /// <summary>
 /// One player's WebSocket. Its own messages are read one at a time by <see cref="RunAsync"/>; messages for it arrive
-/// from any thread through <see cref="Deliver"/> and leave through one writer. Every relayed message carries the sender
-/// as the server knows it, never as the client wrote it.
+/// from any thread through <see cref="Deliver"/> and leave through its <see cref="RoomOutbox"/>. Every relayed message
+/// carries the sender as the server knows it, never as the client wrote it.
 /// </summary>
 public sealed class RoomConnection
 {
     private readonly WebSocket socket;
     private readonly RoomNode node;
-    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly RoomOutbox outbox;
     private readonly object gate = new();
     private readonly RoomRateGate rate;
-    private long queuedBytes;
     private int refusals;
     private string? closeReason;
-    private volatile bool tooSlow;
 
     // The room as this connection knows it; changed under gate.
     private string? room;
     private IReadOnlyList<RoomMember> members = [];
+    private RoomMember[] others = [];
     private long revision;
     private readonly HashSet<string> onceSent = new(StringComparer.Ordinal);
     private bool requestPending;
@@ -33,6 +31,7 @@ public sealed class RoomConnection
         this.socket = socket;
         this.node = node;
         rate = new RoomRateGate(node.Options.MessagesPerSecond, node.Options.MessageBurst);
+        outbox = new RoomOutbox(socket, node.Counts, node.Options.SlowClientBytes);
     }
 
     /// <summary>0 until the client said a served game version.</summary>
@@ -52,7 +51,7 @@ public sealed class RoomConnection
     public async Task RunAsync(CancellationToken stop)
     {
         using var done = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        var writer = WriteLoopAsync(done.Token);
+        outbox.Stop = done.Token;
         try
         {
             await ReadLoopAsync(done.Token);
@@ -66,10 +65,16 @@ public sealed class RoomConnection
             if (Actor != 0)
             {
                 node.Relay.Unregister(Actor);
-                await LeaveRoomAsync(notify: false);
+                try
+                {
+                    await LeaveRoomAsync(notify: false);
+                }
+                catch (Exception e) when (IsDirectoryFailure(e))
+                {
+                    // The player is gone either way; without the directory its room cannot be told or removed.
+                }
             }
-            outbox.Writer.TryComplete();
-            await writer;
+            await outbox.FlushAsync();
             await CloseAsync(stop.IsCancellationRequested ? "server stopping" : closeReason);
         }
     }
@@ -94,42 +99,8 @@ public sealed class RoomConnection
 
     private void Enqueue(byte[] frame)
     {
-        long queued = Interlocked.Add(ref queuedBytes, frame.Length);
-        if (queued > node.Options.SlowClientBytes)
-        {
-            // Pictures are replaced by the next ten times a second; a client that cannot keep up loses them first.
-            if ((RoomOp)frame[0] == RoomOp.Stream)
-            {
-                Interlocked.Add(ref queuedBytes, -frame.Length);
-                node.Counts.Refuse("slow client");
-                return;
-            }
-            if (queued > 4L * node.Options.SlowClientBytes)
-            {
-                closeReason ??= "too slow to receive";
-                tooSlow = true;
-                outbox.Writer.TryComplete();
-                return;
-            }
-        }
-        if (!outbox.Writer.TryWrite(frame)) Interlocked.Add(ref queuedBytes, -frame.Length);
-    }
-
-    private async Task WriteLoopAsync(CancellationToken ct)
-    {
-        try
-        {
-            await foreach (var frame in outbox.Reader.ReadAllAsync(ct))
-            {
-                Interlocked.Add(ref queuedBytes, -frame.Length);
-                await socket.SendAsync(frame, WebSocketMessageType.Binary, true, ct);
-            }
-        }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
-        {
-        }
-        // A client that cannot keep up is cut off; its reader ends with the socket.
-        if (tooSlow) socket.Abort();
+        outbox.Enqueue(frame);
+        if (outbox.TooSlow) closeReason ??= "too slow to receive";
     }
 
     private async Task CloseAsync(string? reason)
@@ -138,11 +109,15 @@ public sealed class RoomConnection
         try
         {
             using var t = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            // A close message carries at most 123 bytes of reason.
+            if (reason is not null && System.Text.Encoding.UTF8.GetByteCount(reason) > 120) reason = reason[..40] + "...";
             await socket.CloseOutputAsync(reason is null ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.PolicyViolation,
                 reason, t.Token);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException
+            or InvalidOperationException)
         {
+            // Broken, or a send the flush gave up waiting for still holds the socket: it goes without a close message.
         }
     }
 
@@ -163,7 +138,16 @@ public sealed class RoomConnection
                 Refuse("rate", tell: false);
                 continue;
             }
-            await HandleAsync(inbox.AsMemory(0, n));
+            try
+            {
+                await HandleAsync(inbox.AsMemory(0, n));
+            }
+            catch (Exception e) when (IsDirectoryFailure(e))
+            {
+                // The shared directory is away: the request fails, the connection stays.
+                lock (gate) requestPending = false;
+                Refuse("directory unavailable");
+            }
         }
     }
 
@@ -225,12 +209,24 @@ public sealed class RoomConnection
             Enqueue(new RoomMessage(RoomOp.Refused) { Text = closeReason });
             return false;
         }
-        Actor = await node.Directory.NewActorAsync();
+        try
+        {
+            Actor = await node.Directory.NewActorAsync();
+        }
+        catch (Exception e) when (IsDirectoryFailure(e))
+        {
+            node.Counts.Refuse("directory unavailable");
+            closeReason = "the room service is unavailable, try again later";
+            Enqueue(new RoomMessage(RoomOp.Refused) { Text = closeReason });
+            return false;
+        }
         node.Relay.Register(Actor, this);
         Enqueue(new RoomMessage(RoomOp.Welcome) { Actor = Actor });
         if (node.CurrentList is { } list) Enqueue(list);
         return true;
     }
+
+    private static bool IsDirectoryFailure(Exception e) => e is StackExchange.Redis.RedisException or TimeoutException;
 
     private void Refuse(string reason, bool tell = true)
     {
@@ -242,6 +238,13 @@ public sealed class RoomConnection
 
     private async Task HandleAsync(ReadOnlyMemory<byte> data)
     {
+        // Pictures are nearly all the traffic: checked and relayed without decoding the message.
+        if (data.Length > 0 && (RoomOp)data.Span[0] == RoomOp.Stream)
+        {
+            if (RoomMessage.TryReadPacket(data.Span, out var picture) && JpegHeader.IsAcceptablePicture(picture)) RelayObject(data.Span);
+            else Refuse("picture");
+            return;
+        }
         RoomMessage m;
         try
         {
@@ -276,10 +279,6 @@ public sealed class RoomConnection
             case RoomOp.Instantiate:
             case RoomOp.Destroy:
                 RelayObject(data.Span);
-                break;
-            case RoomOp.Stream:
-                if (m.Items is not [byte[] picture] || !JpegHeader.IsAcceptablePicture(picture)) Refuse("picture");
-                else RelayObject(data.Span);
                 break;
             default:
                 Refuse("kind");
@@ -341,7 +340,7 @@ public sealed class RoomConnection
             if (snapshot is not null)
             {
                 room = snapshot.Name;
-                members = snapshot.Members;
+                SetMembers(snapshot.Members);
                 revision = snapshot.Revision;
                 onceSent.Clear();
             }
@@ -358,13 +357,7 @@ public sealed class RoomConnection
     /// <summary>Tells the room's members (on whichever node) how the room stands now.</summary>
     private void SendMembers(RoomSnapshot snapshot, int left, bool toSelf)
     {
-        var frame = new RoomMessage(RoomOp.Members)
-        {
-            Actor = left,
-            Number = (int)snapshot.Revision,
-            Text = snapshot.MembersText,
-            Items = [snapshot.Entry],
-        }.Encode();
+        var frame = snapshot.MembersMessage(left);
         foreach (var member in snapshot.Members)
             if (toSelf || member.Actor != Actor) node.Relay.Send(member, frame);
     }
@@ -378,11 +371,17 @@ public sealed class RoomConnection
         {
             if (room != entry.Name || m.Number <= revision || !now.Any(x => x.Actor == Actor)) return;
             gone = members.Where(x => !now.Contains(x)).ToList();
-            members = now;
+            SetMembers(now);
             revision = m.Number;
         }
         foreach (var g in gone) Enqueue(new RoomMessage(RoomOp.OtherLeft) { Actor = g.Actor });
         Enqueue(new RoomMessage(RoomOp.RoomChanged) { Items = [entry], Flag = now[0].Actor == Actor });
+    }
+
+    private void SetMembers(IReadOnlyList<RoomMember> now)
+    {
+        members = now;
+        others = now.Where(x => x.Actor != Actor).ToArray();
     }
 
     /// <summary>Clears the room view when it is <paramref name="name"/> (any room when null); the room it was in, or null.</summary>
@@ -393,7 +392,7 @@ public sealed class RoomConnection
             if (room is null || (name is not null && room != name)) return null;
             string r = room;
             room = null;
-            members = [];
+            SetMembers([]);
             revision = 0;
             return r;
         }
@@ -435,16 +434,18 @@ public sealed class RoomConnection
             Refuse("target");
             return;
         }
+        // Arguments first: a refused call must not use up a call allowed once.
+        var args = RoomCallRules.CheckArguments(rule.Arguments, m.Items, out string why);
+        if (args is null)
+        {
+            Refuse(why);
+            return;
+        }
         RoomMember[] targets;
         bool master;
         lock (gate)
         {
-            if (room is null)
-            {
-                Refuse("not in a room");
-                return;
-            }
-            master = members.Count > 0 && members[0].Actor == Actor;
+            if (!InRoomLocked(out master)) return;
             if ((rule.Sender == RoomSender.MasterOnly && !master) || (rule.Sender == RoomSender.JoinerOnly && master))
             {
                 Refuse(master ? "joiner only" : "master only");
@@ -458,38 +459,45 @@ public sealed class RoomConnection
             targets = (RoomCallTarget)m.Number switch
             {
                 RoomCallTarget.All => members.ToArray(),
-                RoomCallTarget.Others => members.Where(x => x.Actor != Actor).ToArray(),
-                _ => members.Take(1).ToArray(),
+                RoomCallTarget.Others => others,
+                _ => [members[0]],
             };
         }
-        var args = RoomCallRules.CheckArguments(rule.Arguments, m.Items, out string why);
-        if (args is null)
-        {
-            Refuse(why);
-            return;
-        }
-        var frame = new RoomMessage(RoomOp.Call) { Actor = Actor, Flag = master, Text = m.Text, Number = m.Number, Items = args }.Encode();
+        RelayTo(targets, new RoomMessage(RoomOp.Call) { Actor = Actor, Flag = master, Text = m.Text, Number = m.Number, Items = args }.Encode());
+        if (m.Text == RoomCalls.SendKickPlayer) await KickOthersAsync();
+    }
+
+    /// <summary>Under the gate: in a room (else refused), and whether this connection is its master.</summary>
+    private bool InRoomLocked(out bool master)
+    {
+        master = room is not null && members[0].Actor == Actor;
+        if (room is not null) return true;
+        Refuse("not in a room");
+        return false;
+    }
+
+    private void RelayTo(RoomMember[] targets, byte[] frame)
+    {
         foreach (var t in targets)
         {
             node.Relay.Send(t, frame);
             node.Counts.AddRelayed();
         }
-        if (m.Text == RoomCalls.SendKickPlayer) await KickOthersAsync();
     }
 
     /// <summary>The master's kick removes the room's other member, whatever name the call carried.</summary>
     private async Task KickOthersAsync()
     {
         string? r;
-        RoomMember[] others;
+        RoomMember[] kicked;
         lock (gate)
         {
             r = room;
-            others = members.Where(x => x.Actor != Actor).ToArray();
+            kicked = others;
         }
         if (r is null) return;
         var removed = new RoomMessage(RoomOp.Removed) { Text = r }.Encode();
-        foreach (var other in others)
+        foreach (var other in kicked)
         {
             var left = await node.Directory.LeaveAsync(r, other.Actor);
             node.Relay.Send(other, removed);
@@ -500,23 +508,13 @@ public sealed class RoomConnection
     /// <summary>Instantiate, destroy and stream go to the other members as they came, with the owner stamped in.</summary>
     private void RelayObject(ReadOnlySpan<byte> data)
     {
-        RoomMember[] others;
+        RoomMember[] to;
         bool master;
         lock (gate)
         {
-            if (room is null)
-            {
-                Refuse("not in a room");
-                return;
-            }
-            others = members.Where(x => x.Actor != Actor).ToArray();
-            master = members[0].Actor == Actor;
+            if (!InRoomLocked(out master)) return;
+            to = others;
         }
-        var frame = RoomMessage.Stamp(data, Actor, master);
-        foreach (var t in others)
-        {
-            node.Relay.Send(t, frame);
-            node.Counts.AddRelayed();
-        }
+        RelayTo(to, RoomMessage.Stamp(data, Actor, master));
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text;
 
 namespace Skyloop.Server.Rooms;
 
@@ -8,26 +6,16 @@ namespace Skyloop.Server.Rooms;
 public sealed class RoomCounts
 {
     public const string Relayed = "relayed";
-    private readonly ConcurrentDictionary<string, long> counts = new(StringComparer.Ordinal);
+    // Counting by name is what the verifier's counts do already; the relayed count, touched by every picture, apart.
+    private readonly Verified.VerifyCounts refused = new();
     private long relayed;
 
-    public void Refuse(string reason) => counts.AddOrUpdate(reason, 1, static (_, n) => n + 1);
+    public void Refuse(string reason) => refused.Add(reason);
 
     public void AddRelayed() => Interlocked.Increment(ref relayed);
 
-    public long this[string reason] => reason == Relayed ? Interlocked.Read(ref relayed) : counts.TryGetValue(reason, out long n) ? n : 0;
+    public long this[string reason] => reason == Relayed ? Interlocked.Read(ref relayed) : refused[reason];
 
-    /// <summary>All refusals together.</summary>
-    public long Refused => counts.Values.Sum();
-
-    /// <summary>One "reason count" line each, in name order, the relayed count among them.</summary>
-    public string Format()
-    {
-        var sb = new StringBuilder();
-        var all = counts.ToDictionary(p => p.Key, p => p.Value);
-        all[Relayed] = Interlocked.Read(ref relayed);
-        foreach (var (k, v) in all.OrderBy(p => p.Key, StringComparer.Ordinal))
-            sb.Append(k).Append(' ').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return sb.ToString();
-    }
+    /// <summary>One "reason count" line for each refusal reason, in name order, then the relayed count.</summary>
+    public string Format() => refused.Format() + Relayed + " " + Interlocked.Read(ref relayed).ToString(CultureInfo.InvariantCulture) + "\n";
 }

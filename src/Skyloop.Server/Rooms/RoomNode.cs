@@ -34,7 +34,7 @@ public sealed class RoomNode : BackgroundService
         string node = Guid.NewGuid().ToString("N")[..12];
         if (options.Redis is null) return new RoomNode(options, new LocalRoomDirectory(), new LocalRoomRelay(node));
         var redis = RedisRooms.Connect(options.Redis);
-        var directory = new RedisRoomDirectory(redis, options.RedisPrefix);
+        var directory = new RedisRoomDirectory(redis, options.RedisPrefix, node);
         var relay = new RedisRoomRelay(redis, options.RedisPrefix, node);
         return new RoomNode(options, directory, relay);
     }
@@ -42,16 +42,41 @@ public sealed class RoomNode : BackgroundService
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         using var timer = new PeriodicTimer(Options.ListPeriod);
+        var nextSweep = DateTime.MinValue;
         try
         {
             do
             {
+                if (DateTime.UtcNow >= nextSweep)
+                {
+                    nextSweep = DateTime.UtcNow + Options.SweepPeriod;
+                    await SweepAsync();
+                }
                 await SendListIfChangedAsync();
             }
             while (await timer.WaitForNextTickAsync(stoppingToken));
         }
         catch (OperationCanceledException)
         {
+        }
+    }
+
+    /// <summary>Marks this node alive and tells the players whose opponent's node died that the opponent left.</summary>
+    private async Task SweepAsync()
+    {
+        IReadOnlyList<RoomSweep> swept;
+        try
+        {
+            swept = await Directory.SweepAsync(Relay.Node);
+        }
+        catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
+        {
+            return;
+        }
+        foreach (var s in swept)
+        {
+            var frame = s.Room.MembersMessage(s.Left);
+            foreach (var m in s.Room.Members) Relay.Send(m, frame);
         }
     }
 

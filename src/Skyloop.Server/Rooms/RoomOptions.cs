@@ -23,6 +23,9 @@ public sealed class RoomOptions
     /// <summary>How often the lobby's room list is sent when it changed.</summary>
     public TimeSpan ListPeriod { get; set; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>How often a node renews its mark in Redis and takes the players of silent nodes out of their rooms.</summary>
+    public TimeSpan SweepPeriod { get; set; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Time a new connection has to say its game version.</summary>
     public TimeSpan HelloTime { get; set; } = TimeSpan.FromSeconds(10);
 

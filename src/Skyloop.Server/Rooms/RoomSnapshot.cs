@@ -12,6 +12,15 @@ public sealed record RoomSnapshot(string Name, IReadOnlyList<RoomMember> Members
     /// <summary>Members as one text, "actor@node" joined with ','.</summary>
     public string MembersText => string.Join(',', Members);
 
+    /// <summary>The server-node message that tells a member how the room stands now (<paramref name="left"/>: who left, or 0).</summary>
+    public byte[] MembersMessage(int left) => new RoomMessage(RoomOp.Members)
+    {
+        Actor = left,
+        Number = (int)Revision,
+        Text = MembersText,
+        Items = [Entry],
+    }.Encode();
+
     public static IReadOnlyList<RoomMember> ParseMembers(string text) =>
         text.Length == 0 ? [] : text.Split(',').Select(RoomMember.Parse).ToArray();
 }

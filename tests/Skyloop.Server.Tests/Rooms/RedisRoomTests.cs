@@ -12,16 +12,21 @@ public sealed class RedisRoomTests : IAsyncLifetime
     private readonly List<RunningServer> nodes = [];
     private readonly List<RoomPlayer> players = [];
 
+    private string redisConfiguration = "", redisPrefix = "";
+
     private async Task<(string One, string Two)> TwoNodesAsync()
     {
         var (redis, prefix) = RedisTestServer.Require();
+        (redisConfiguration, redisPrefix) = (redis, prefix);
         for (int i = 0; i < 2; i++)
         {
-            var o = new ServerOptions { SqlitePath = RoomServiceTests.TempDb(), QuietLogs = true };
-            o.Rooms.Redis = redis;
-            o.Rooms.RedisPrefix = prefix;
-            o.Rooms.ListPeriod = TimeSpan.FromMilliseconds(100);
-            nodes.Add(await ServerHost.StartAsync("http://127.0.0.1:0", o));
+            nodes.Add(await RoomTestServer.StartAsync(o =>
+            {
+                o.Rooms.Redis = redis;
+                o.Rooms.RedisPrefix = prefix;
+                o.Rooms.ListPeriod = TimeSpan.FromMilliseconds(100);
+                o.Rooms.SweepPeriod = TimeSpan.FromMilliseconds(200);
+            }));
         }
         return (nodes[0].Url, nodes[1].Url);
     }
@@ -119,5 +124,33 @@ public sealed class RedisRoomTests : IAsyncLifetime
         b.Client.Disconnect();
         await a.UntilAsync(() => a.Notices.Count(n => n == "OnOtherPlayerLeft") == 2, "lost connection seen");
         Assert.Equal(1, a.Client.CurrentRoom!.PlayerCount);
+    }
+
+    [SkippableFact]
+    public async Task Players_of_a_node_that_died_are_taken_out_of_their_rooms()
+    {
+        var (one, two) = await TwoNodesAsync();
+        var a = await PlayerAsync(one, "a");
+        var b = await PlayerAsync(two, "b");
+        await a.CreateAsync("Half");
+        await b.JoinAsync("Half");
+        await a.UntilAsync(() => a.Client.CurrentRoom!.PlayerCount == 2, "joined");
+
+        // As if b's node had died: its mark is gone and never renewed, for this room and one of its own.
+        await using var redis = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redisConfiguration);
+        var db = redis.GetDatabase();
+        string room = redisPrefix + "room:Half";
+        string members = (string)(await db.HashGetAsync(room, "members"))!;
+        await db.HashSetAsync(room, "members", members.Replace("@", "@x", StringComparison.Ordinal).Replace(
+            $"{a.Client.Actor}@x", $"{a.Client.Actor}@", StringComparison.Ordinal));
+        await db.HashSetAsync(redisPrefix + "room:Lost", [new("members", "77@gone"), new("max", 2), new("open", "1"), new("order", 999), new("rev", 0)]);
+        await db.SortedSetAddAsync(redisPrefix + "all", "Lost", 999);
+
+        await a.UntilNoticeAsync("OnOtherPlayerLeft");
+        Assert.Equal(1, a.Client.CurrentRoom!.PlayerCount);
+        // The room list goes to players in the lobby.
+        var c = await PlayerAsync(one, "c");
+        await c.UntilAsync(() => c.Client.RoomList.Count == 1 && c.Client.RoomList[0] == new RoomInfo("Half", 1, 2, true), "the dead node's room gone from the list");
+        Assert.False(await db.KeyExistsAsync(redisPrefix + "room:Lost"));
     }
 }

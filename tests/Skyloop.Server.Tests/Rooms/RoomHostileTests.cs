@@ -22,7 +22,7 @@ public sealed class RoomHostileTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = await ServerHost.StartAsync("http://127.0.0.1:0", new ServerOptions { SqlitePath = RoomServiceTests.TempDb(), QuietLogs = true });
+        server = await RoomTestServer.StartAsync();
         http = new HttpClient { BaseAddress = new Uri(server.Url) };
         master = new RoomPlayer(server.Url, "master");
         await master.ConnectAsync();
@@ -67,6 +67,7 @@ public sealed class RoomHostileTests : IAsyncLifetime
         { "forges a members message", "kind", false },
         { "sends a text frame", "kind", false },
         { "sends garbage", "format", false },
+        { "sends an empty message", "format", false },
         { "streams a JPEG claiming 10,000 x 10,000", "picture", false },
         { "sends an avatar claiming 10,000 x 10,000", "picture", false },
         { "sends a 10 MB frame", "size", true },
@@ -117,6 +118,9 @@ public sealed class RoomHostileTests : IAsyncLifetime
             case "sends garbage":
                 await hostile.SendRawAsync([20, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0xFF, 0xFF, 3]);
                 break;
+            case "sends an empty message":
+                await hostile.SendRawAsync([]);
+                break;
             case "streams a JPEG claiming 10,000 x 10,000":
                 await hostile.SendAsync(new RoomMessage(RoomOp.Instantiate) { Number = 1, Text = "PreSyncClient" });
                 await hostile.SendAsync(new RoomMessage(RoomOp.Stream) { Number = 1, Items = [huge] });
@@ -156,6 +160,41 @@ public sealed class RoomHostileTests : IAsyncLifetime
         using var next = new RoomPlayer(server.Url, "next");
         await next.ConnectAsync();
         Assert.True(next.Client.InsideLobby);
+    }
+
+    [Fact]
+    public async Task A_player_that_stops_reading_loses_pictures_then_is_cut_off()
+    {
+        await using var small = await RoomTestServer.StartAsync(o => o.Rooms.SlowClientBytes = 64 * 1024);
+        await using var sender = await RawRoomSocket.ConnectAsync(small.Url);
+        await sender.SendAsync(new RoomMessage(RoomOp.CreateRoom) { Text = "Slow", Number = 2 });
+        await sender.NextAsync(RoomOp.Created);
+        await using var deaf = await RawRoomSocket.ConnectAsync(small.Url, read: false);
+        await deaf.SendAsync(new RoomMessage(RoomOp.JoinRoom) { Text = "Slow" });
+        await sender.NextAsync(RoomOp.RoomChanged);
+        await sender.SendAsync(new RoomMessage(RoomOp.Instantiate) { Number = 1, Text = "PreSyncServer" });
+
+        // Large pictures and avatars until the server gives up on the player that reads nothing.
+        var big = TestJpeg.Make(60, 80, bodyBytes: 60_000);
+        for (int i = 0; i < 400 && sender.Received.All(m => m.Op != RoomOp.OtherLeft); i++)
+        {
+            await sender.SendAsync(new RoomMessage(RoomOp.Stream) { Number = 1, Items = [big] });
+            await sender.SendAsync(Call(RoomCalls.SendSyncAvatar, RoomCallTarget.Others, big));
+            await Task.Delay(20);
+        }
+        await sender.NextAsync(RoomOp.OtherLeft);
+        using var h = new HttpClient { BaseAddress = new Uri(small.Url) };
+        Assert.Contains("slow client", await h.GetStringAsync(RoomEndpoints.CountsPath));
+    }
+
+    [Fact]
+    public async Task A_refused_one_time_call_does_not_use_up_the_real_one()
+    {
+        await hostile.SendAsync(Call(RoomCalls.AskJoinRoom, RoomCallTarget.Master));
+        Assert.Equal("arguments", (await hostile.NextAsync(RoomOp.Rejected)).Text);
+        await hostile.SendAsync(Call(RoomCalls.AskJoinRoom, RoomCallTarget.Master, "eve"));
+        await master.UntilCallAsync(RoomCalls.AskJoinRoom);
+        Assert.Equal("eve", master.Calls.Single().Args.Single());
     }
 
     [Fact]

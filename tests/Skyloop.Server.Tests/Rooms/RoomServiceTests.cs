@@ -11,16 +11,13 @@ public sealed class RoomServiceTests : IAsyncLifetime
     private RunningServer server = null!;
     private readonly List<RoomPlayer> players = [];
 
-    public async Task InitializeAsync() =>
-        server = await ServerHost.StartAsync("http://127.0.0.1:0", new ServerOptions { SqlitePath = TempDb(), QuietLogs = true });
+    public async Task InitializeAsync() => server = await RoomTestServer.StartAsync();
 
     public async Task DisposeAsync()
     {
         foreach (var p in players) p.Dispose();
         await server.DisposeAsync();
     }
-
-    internal static string TempDb() => Path.Combine(Directory.CreateTempSubdirectory("skyloop-rooms-").FullName, "server.db");
 
     private RoomPlayer Player(string name)
     {
@@ -74,6 +71,27 @@ public sealed class RoomServiceTests : IAsyncLifetime
         // A refused client may connect again with the right version.
         await p.ConnectAsync();
         Assert.True(p.Client.InsideLobby);
+    }
+
+    [Fact]
+    public async Task No_server_is_one_disconnection_and_the_client_may_try_again()
+    {
+        using var p = new RoomPlayer("http://127.0.0.1:1", "alone");
+        await p.ConnectAsync();
+        Assert.StartsWith("could not connect", p.DisconnectReason);
+        Assert.Single(p.Notices, "OnDisconnected");
+        Assert.True(p.Client.Connect(RoomProtocol.GameVersion));
+    }
+
+    [Fact]
+    public async Task A_node_whose_redis_is_away_turns_players_away_with_the_reason()
+    {
+        // Nothing listens on port 1: the node starts, and cannot hand out player numbers.
+        await using var away = await RoomTestServer.StartAsync(o => o.Rooms.Redis = "127.0.0.1:1,connectTimeout=200,syncTimeout=500");
+        using var p = new RoomPlayer(away.Url, "p");
+        await p.ConnectAsync();
+        Assert.False(p.Client.IsConnected);
+        Assert.Contains("unavailable", p.DisconnectReason);
     }
 
     [Fact]

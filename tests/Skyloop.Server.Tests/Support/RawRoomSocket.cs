@@ -16,11 +16,12 @@ public sealed class RawRoomSocket : IAsyncDisposable
     /// <summary>Set when the server closed the connection: its reason.</summary>
     public string? ClosedBecause { get; private set; }
 
-    public static async Task<RawRoomSocket> ConnectAsync(string serverUrl, string version = RoomProtocol.GameVersion)
+    /// <summary>Connects and says the version; with <paramref name="read"/> false it never reads what the server sends.</summary>
+    public static async Task<RawRoomSocket> ConnectAsync(string serverUrl, string version = RoomProtocol.GameVersion, bool read = true)
     {
         var s = new RawRoomSocket();
         await s.socket.ConnectAsync(RoomProtocol.AddressFor(serverUrl), CancellationToken.None);
-        s.reader = s.ReadAsync();
+        if (read) s.reader = s.ReadAsync();
         await s.SendAsync(new RoomMessage(RoomOp.Hello) { Text = version });
         return s;
     }
@@ -66,15 +67,8 @@ public sealed class RawRoomSocket : IAsyncDisposable
         {
             while (true)
             {
-                int at = 0;
-                ValueWebSocketReceiveResult r;
-                do
-                {
-                    r = await socket.ReceiveAsync(buffer.AsMemory(at), stop.Token);
-                    at += r.Count;
-                }
-                while (!r.EndOfMessage && r.MessageType != WebSocketMessageType.Close);
-                if (r.MessageType == WebSocketMessageType.Close)
+                int at = await RoomFrames.ReceiveAsync(socket, buffer, stop.Token);
+                if (at < 0)
                 {
                     ClosedBecause = socket.CloseStatusDescription ?? "closed";
                     return;
