@@ -50,7 +50,7 @@ public static class OnlineDialogLayouts
         d.textTabRooms = DialogBuilder.Caption(tabRooms);
         d.textTabRanking = DialogBuilder.Caption(tabRanking);
 
-        var rooms = Ui.Rect(card, "PanelNetwork", Top, At(388), new Vector2(936, 480));
+        var rooms = Ui.Rect(card, "PanelNetwork", Top, At(404), new Vector2(936, 448));
         d.panelNetwork = rooms.GameObject;
         d.inputNamePlay = Ui.InputField(rooms, "InputNamePlay", "", new Vector2(0f, 0f), new Vector2(160, 36), new Vector2(304, 56), DialogStyle.Inset, DialogStyle.Text);
         d.inputNamePlay.CharacterLimit = 16;
@@ -61,9 +61,9 @@ public static class OnlineDialogLayouts
         d.textCreate = DialogBuilder.Caption(create);
         d.textJoinRandom = DialogBuilder.Caption(random);
 
-        var full = Ui.Rect(rooms, "ContentFullA", new Vector2(1f, 0f), new Vector2(-296, 228), new Vector2(592, 456));
+        var full = Ui.Rect(rooms, "ContentFullA", new Vector2(1f, 0f), new Vector2(-296, 224), new Vector2(592, 440));
         d.contentFullA = full.GameObject;
-        var view = Ui.ScrollView(full, "ListRoom", Centre, Vector2.Zero, new Vector2(592, 456), DialogStyle.Unit);
+        var view = Ui.ScrollView(full, "ListRoom", Centre, Vector2.Zero, new Vector2(592, 440), DialogStyle.Unit);
         d.contentListRoom = view.Content!.GameObject.AddComponent<UiRowList>();
         var item = Ui.Panel(view.Content!, UiRowList.TemplateName, Top, Vector2.Zero, new Vector2(592, 64), DialogStyle.Inset, 14);
         item.GameObject.AddComponent<ButtonRoom>();
@@ -85,9 +85,9 @@ public static class OnlineDialogLayouts
         d.quickMessageBox = quick.GameObject;
         quick.GameObject.SetActive(false);
 
-        var ranking = Ui.Rect(card, "PanelRanking", Top, At(388), new Vector2(936, 480));
+        var ranking = Ui.Rect(card, "PanelRanking", Top, At(404), new Vector2(936, 448));
         d.panelRanking = ranking.GameObject;
-        d.rankingList = RankingList.Build(ranking, "ListMultiplayer", Centre, Vector2.Zero, new Vector2(720, 456), avatars);
+        d.rankingList = RankingList.Build(ranking, "ListMultiplayer", Centre, Vector2.Zero, new Vector2(720, 440), avatars);
         ranking.GameObject.SetActive(false);
 
         var focus = Focus(d, close, tabRooms, tabRanking, create, random);
