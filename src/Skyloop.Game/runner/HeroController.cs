@@ -759,6 +759,16 @@ public sealed partial class HeroController : Component
         if (myBody is not null) myBody.Velocity = Vector3.Zero;
     }
 
+    /// <summary>The end of an online race for this player: the runner stands idle, the game stops, the runner's timers end.</summary>
+    public void SetStopGame()
+    {
+        SetRigibodyNormal();
+        CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1f, 0f, 1f);
+        statusHero = StatusHero.fallB;
+        Modules.statusGame = StatusGame.stop;
+        CancelInvoke();
+    }
+
     /// <summary>Body dynamic with gravity.</summary>
     public void SetRigibodyNormal()
     {

@@ -47,6 +47,15 @@ public sealed record GameStartOptions(bool Autoplay = false, string? Language = 
     /// <summary>Every run is recorded from its start (benches of the recording's cost).</summary>
     public bool RecordFromStart { get; init; }
 
+    /// <summary>The room service of the online race; null connects to the game's server (<see cref="ServerAddress"/>).</summary>
+    public IRoomService? Rooms { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the built-in player races online from the menu's ONLINE button instead of tapping play.</summary>
+    public bool Race { get; init; }
+
+    /// <summary>With <see cref="Race"/>: the game quits after leaving this many race results (0 races on).</summary>
+    public int RacesBeforeQuit { get; init; }
+
     /// <summary>The shop's authored prices and limits, loaded by the program before the window opens.</summary>
     public Progression.ShopContent? Shop { get; init; }
 }

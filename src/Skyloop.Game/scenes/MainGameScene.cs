@@ -22,6 +22,9 @@ public static class MainGameScene
 {
     public const string Name = "MainGame";
 
+    /// <summary>Lapses of attention a second of the built-in racer (--race); the built-in player has one in 30 s.</summary>
+    public const float RacerLapsesPerSecond = 1f / 6f;
+
     /// <summary>World units per second per unit of game speed.</summary>
     public const float RunPace = 32f;
 
@@ -61,9 +64,11 @@ public static class MainGameScene
                 pilot.hero = hero;
                 pilot.terrain = track.Terrain;
                 if (!options.AutoplayLapses) pilot.lapsesPerSecond = 0f;
+                // A racer takes its chances: races end within a minute or so instead of several.
+                else if (options.Race) pilot.lapsesPerSecond = RacerLapsesPerSecond;
                 pilot.steers = options.AutoplaySteers;
-                // The built-in player taps the same play button a person does.
-                pilot.TapPlay = () => page?.ButtonPlayClick();
+                // The built-in player taps the same play button a person does; a racer goes online instead (its own racer taps).
+                pilot.TapPlay = options.Race ? null : () => page?.ButtonPlayClick();
             };
         var characters = new MainGameCharacters(world, track.MainCamera, autopilot);
         // The built-in player needs no tutorial; the saved choice is left as it is.
@@ -91,7 +96,8 @@ public static class MainGameScene
         var ads = new AdvertisingSystem(options.AdHost ?? desktopAds!);
         page.ads = ads;
         page.mainCamera = track.MainCamera;
-        page.autoplay = options.Autoplay;
+        // The built-in racer opens the quick match instead of tapping play.
+        page.autoplay = options.Autoplay && !options.Race;
         page.buildRunner = characters.BuildRunner;
         page.buildChaser = characters.BuildChaser;
         BuildMenuProps(world, page, characters);
@@ -120,9 +126,11 @@ public static class MainGameScene
             auto.dialogs = dialogs;
             auto.ads = desktopAds;
         }
-        var results = BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, options);
+        var showcase = ShowcaseBuilder(world, options);
+        var results = BuildResultPages(world, track.MainCamera, page, avatars, dialogs, ads, showcase, options);
         BuildSocial(world, page, results, dialogs, browser);
         page.containShopItem = ShopSetup.Build(world, options.Shop, page, ads);
+        var network = OnlineSetup.Build(world, page, dialogs, avatars, showcase, options);
 
         // What the run lifecycle and the runner call outside themselves; a missing one stops the build here.
         page.links = new RunLinks
@@ -143,6 +151,8 @@ public static class MainGameScene
             // A crash that offers only the key revival shows the host's pop-up first.
             ShowPopAd = ads.ADShowPop,
             StopRecord = page.ButtonStopRecord,
+            // A crash or a fall in a race leaves the room; leaving decides the race.
+            LeaveRoom = network.CancelRoom,
         }.Validate();
         if (page.MissingSceneReferences() is { Count: > 0 } missing)
             throw new InvalidOperationException("Main page not connected: " + string.Join(", ", missing) + ".");
@@ -172,17 +182,9 @@ public static class MainGameScene
 
     // The pages after a run: new record, mystery box and results, each showing the chosen character where it has one.
     private static PageAchievement BuildResultPages(GameWorld world, GameObject mainCamera, PageMainGame page, AvatarLoader avatars, DialogSet dialogs,
-        AdvertisingSystem ads, GameStartOptions options)
+        AdvertisingSystem ads, Func<Transform, GameObject> buildShowcase, GameStartOptions options)
     {
         bool autoplay = options.Autoplay;
-        Func<Transform, GameObject> buildShowcase = parent =>
-        {
-            var holder = new GameObject("ShowHero", parent);
-            // The chosen character as it looks now; the default runner when the content names none.
-            var look = options.Gear?.Characters.FirstOrDefault(c => c.Code == Modules.codeHeroUse)?.Look ?? RunnerLook.Default;
-            RunnerModel.Build(world, holder.Transform, look);
-            return holder;
-        };
         var record = HighScoreLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera });
         var results = AchievementLayout.Build(world, new PageShowcase { build = buildShowcase, camera = mainCamera }, avatars);
         results.ads = ads;
@@ -231,6 +233,15 @@ public static class MainGameScene
         // The menu's focus waits while a dialog is over the menu.
         page.menuFocus!.Paused = results.dialogShown;
     }
+
+    // The chosen character as it looks now, for the pages that show it; the default runner when the content names none.
+    private static Func<Transform, GameObject> ShowcaseBuilder(GameWorld world, GameStartOptions options) => parent =>
+    {
+        var holder = new GameObject("ShowHero", parent);
+        var look = options.Gear?.Characters.FirstOrDefault(c => c.Code == Modules.codeHeroUse)?.Look ?? RunnerLook.Default;
+        RunnerModel.Build(world, holder.Transform, look);
+        return holder;
+    };
 
     // The parked car's template and the marker the runner steps to when a run starts.
     private static void BuildMenuProps(GameWorld world, PageMainGame page, MainGameCharacters characters)

@@ -19,6 +19,9 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     /// <summary>For --bench: true on a frame of a run in play (its allocations are given apart).</summary>
     public Func<bool>? InPlay { get; set; }
 
+    /// <summary>While this answers true, frames are held to the wall clock (headless racing).</summary>
+    public Func<bool>? RealTimeWhile { get; set; }
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
@@ -28,6 +31,8 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
         long limit = options.Frames;
         var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) { Ready = ReadyToMeasure, InPlay = InPlay } : null;
         stats?.BeginRun();
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        double due = 0;
         while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
         {
             float dt = Backend.BeginFrame(World);
@@ -38,8 +43,21 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
             Frames++;
             AfterFrame?.Invoke(Frames);
             stats?.FrameDone();
+            if (RealTimeWhile is null) continue;
+            due = HoldToClock(pace, due, dt, RealTimeWhile());
         }
         return stats;
+    }
+
+    // The wall-clock second a frame is due; a frame that is early waits. Off the clock, the schedule restarts from now.
+    private static double HoldToClock(System.Diagnostics.Stopwatch clock, double due, float dt, bool onClock)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (!onClock) return now;
+        due = Math.Max(due, now - 0.25) + dt;
+        double wait = due - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        return due;
     }
 
     /// <summary>Reads --input, with a clear message naming the file and line on a bad script.</summary>

@@ -39,8 +39,9 @@ public static class Launcher
         var loaded = Task.Run(() => new StartContent(TrackContentLoader.Load(contentFolder),
             Game.Progression.Content.GearContentLoader.Load(contentFolder), Game.Progression.ShopContentLoader.Load(contentFolder),
             Audio.SoundBank.Build()));
-        // Only a played game brings its own server; headless runs and tests talk to one only when given --server.
-        var serverStart = o.Headless ? null : Task.Run(() => ServerStarter.StartIfNoneAnswers(o, Console.Error));
+        // Only a played game brings its own server; headless runs and tests talk to one only when given --server,
+        // except headless racers, which need one to meet in.
+        var serverStart = o.Headless && !o.Race ? null : Task.Run(() => ServerStarter.StartIfNoneAnswers(o, Console.Error));
         if (serverStart is not null) Engine.Web.WebRequest.HoldUntilStarted(new Uri(o.Server), serverStart);
         try
         {
@@ -108,6 +109,8 @@ public static class Launcher
         GameSounds.Install(sounds);
         MainGameScene.Install(world, content, new GameStartOptions(o.Autoplay, o.Language)
         {
+            Race = o.Race,
+            RacesBeforeQuit = o.Races,
             ServerAddress = o.Server,
             Gear = gear,
             FrameRate = world.Screen.TargetFrameRate,
@@ -124,14 +127,18 @@ public static class Launcher
         {
             ReadyToMeasure = o.Autoplay ? () => Game.State.Modules.statusGame == Game.State.StatusGame.play : null,
             InPlay = static () => Game.State.Modules.statusGame == Game.State.StatusGame.play,
+            // Headless frames run as fast as they can, but two racers must share the clock while online.
+            RealTimeWhile = o.Headless ? () => Game.Online.NetworkMagnager.Current?.Online == true : null,
         };
         timeline.Mark("scene built");
         bool prewarmed = false;
+        var raceShots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
         host.AfterFrame = _ =>
         {
             if (o.Bench && !timeline.MenuReached) MarkStart(timeline, world);
             if (fonts is not null)
             {
+                raceShots?.AfterFrame(world.Time.TimeAsDouble);
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.

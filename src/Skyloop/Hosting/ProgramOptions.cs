@@ -13,6 +13,12 @@ public sealed class ProgramOptions
     public int? Seed { get; private set; }
     public string? PrefsFolder { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>With --autoplay: the built-in player races online from the menu's ONLINE button, again and again.</summary>
+    public bool Race { get; private set; }
+    /// <summary>With --race: quit once this many race results were left (0: race until the frame budget or the window ends).</summary>
+    public int Races { get; private set; }
+    /// <summary>Window mode: save pictures of a race's moments (searching, racing, result) into this folder.</summary>
+    public string? RaceShotsFolder { get; private set; }
     public string? InputFile { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? DumpStatePath { get; private set; }
@@ -48,6 +54,11 @@ public sealed class ProgramOptions
           --seed S             seed every random source
           --prefs DIR          keep the preference store in DIR
           --autoplay           a built-in player taps play and steers
+          --race               with --autoplay: the built-in player opens the quick match (ONLINE) instead of
+                               tapping play, races, leaves the result and races again; headless copies step at
+                               real-time pace while online, so two of them race each other
+          --races N            with --race: quit after the N-th race result (once the menu's report is answered)
+          --race-shots DIR     window mode: save find.png, race.png and win.png or lose.png of the first race
           --input FILE         scripted input: one line per event (frame, then up/down/left/right/board/back/record,
                                key NAME, tap X Y, or swipe X1 Y1 X2 Y2)
           --screenshot PATH    save a PNG of the last frame (window mode)
@@ -91,6 +102,9 @@ public sealed class ProgramOptions
                     break;
                 case "--prefs": o.PrefsFolder = PathValue(a, Value()); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--race": o.Race = true; break;
+                case "--race-shots": o.RaceShotsFolder = PathValue(a, Value()); break;
+                case "--races": o.Races = (int)Math.Min(PositiveLong(a, Value()), int.MaxValue); break;
                 case "--input": o.InputFile = PathValue(a, Value()); break;
                 case "--screenshot": o.ScreenshotPath = PathValue(a, Value()); break;
                 case "--dump-state":
@@ -115,6 +129,8 @@ public sealed class ProgramOptions
             }
         }
         if (o.Width < 320 || o.Height < 240) throw new ArgumentException("The window must be at least 320x240.");
+        if (o.Race && !o.Autoplay) throw new ArgumentException("--race is the built-in player's: give --autoplay with it.");
+        if (o.Races > 0 && !o.Race) throw new ArgumentException("--races needs --race.");
         return o;
     }
 

@@ -114,8 +114,10 @@ public sealed class CosmeticSceneTests : IDisposable
                 Assert.Equal(grow.widthStart + note.Length * grow.widthPerUnit, grow.background!.Size.X, 2);
                 break;
             case nameof(Gradient):
-                var gradient = Assert.Single(SceneSearch.All<Gradient>(w.World));
-                Assert.Same(w.Page.textTitle!.GameObject, gradient.GameObject);
+                // The menu's title, and the race's headline whose end colour says won or lost.
+                var gradients = SceneSearch.All<Gradient>(w.World).ToList();
+                Assert.Equal(["Headline", "TextTitle"], gradients.Select(g => g.GameObject.Name).Order());
+                var gradient = gradients.Single(g => g.GameObject == w.Page.textTitle!.GameObject);
                 var colors = new UiColor[2];
                 // Canvas y runs down: the top takes the start colour, the bottom the end colour.
                 ((IUiMeshEffect)gradient).ModifyMesh([new Vector2(0f, 10f), new Vector2(0f, 60f)], colors);

@@ -33,10 +33,13 @@ public sealed class LifecycleWorld : IDisposable
     /// A recorded session, as every played session of the program is: the clock runs on from its start with game time,
     /// and each ended run's record goes to <paramref name="server"/>. The seed must be <see cref="StateFixture.Seed"/>.
     /// </param>
+    /// <param name="rooms">The online race's room service; the client of <paramref name="server"/> as the program builds it when null.</param>
+    /// <param name="race">With <paramref name="autoplay"/>: the built-in player races online (--race).</param>
     public LifecycleWorld(bool autoplay = false, bool tutorial = false, Skyloop.Game.Platform.IAdNetwork? adHost = null,
         Skyloop.Game.Platform.BrowserOpener? browser = null, SegmentDefinition? segment = null, string server = NoServer,
         TrackContent? content = null, Skyloop.Game.Platform.ILocalNotifications? reminders = null, bool lapses = true,
-        Skyloop.Game.Replay.RunSession? session = null, Skyloop.Game.Platform.IVideoEncoder? videos = null)
+        Skyloop.Game.Replay.RunSession? session = null, Skyloop.Game.Platform.IVideoEncoder? videos = null,
+        Skyloop.Game.Platform.IRoomService? rooms = null, bool race = false)
     {
         ResetStatics();
         World = new GameWorld();
@@ -44,7 +47,7 @@ public sealed class LifecycleWorld : IDisposable
         content ??= TrackFixture.MakeContent([segment ?? TrackFixture.Segment("A00", 60f)], (SceneKind.Normal, TrackFixture.Repeat("A00", Segments)));
         MainGameScene.Install(World, content, new GameStartOptions(autoplay, AutoplayLapses: lapses, AdHost: adHost, Browser: browser)
         {
-            ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Session = session, Videos = videos,
+            ServerAddress = server, Gear = RealGear.Value, Reminders = reminders, Session = session, Videos = videos, Rooms = rooms, Race = race,
         });
         // The start-up load has run; a fresh store would ask for the tutorial, which scores nothing.
         if (!tutorial) Modules.gameGuide = "NO";

@@ -22,10 +22,10 @@ public sealed partial class AllLanguagesTests
     private static partial Regex ColourTag();
 
     [Fact]
-    public void Table_holds_194_entries_of_which_181_texts_and_6_item_lists()
+    public void Table_holds_208_entries_of_which_195_texts_and_6_item_lists()
     {
-        Assert.Equal(194, Entries.Length);
-        Assert.Equal(181, TextEntries().Count());
+        Assert.Equal(208, Entries.Length);
+        Assert.Equal(195, TextEntries().Count());
         Assert.Equal(6, Entries.Count(f => f.FieldType == typeof(IReadOnlyList<IReadOnlyList<string>>)));
     }
 

@@ -14,7 +14,11 @@ internal static class ProgramRun
     public static Result Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
 
     /// <summary>Runs the program with some environment variables changed (a null value removes one).</summary>
-    public static Result StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        StartWithin(TimeSpan.FromMinutes(2), environment, args);
+
+    /// <summary>As <see cref="StartWith"/>, killing the program after <paramref name="limit"/> (two racers take longer).</summary>
+    public static Result StartWithin(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(ProgramDll);
@@ -35,10 +39,10 @@ internal static class ProgramRun
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(true);
-            throw new TimeoutException("The program did not finish within two minutes.");
+            throw new TimeoutException($"The program did not finish within {limit.TotalSeconds:0} s.");
         }
         return new Result(p.ExitCode, output.Result, errors.Result);
     }

@@ -49,6 +49,10 @@ public abstract class MessageDialog : Component
     /// <summary>Hides at once, without the animation.</summary>
     protected void HideNow() => GameObject.SetActive(false);
 
+    /// <summary>The back key went down while the dialog stands open (not in the frame that opened it).</summary>
+    protected bool BackPressed() =>
+        IsShown && Animator.IsOpen && !OpenedThisFrame && World.Input.Pressed(Engine.Input.InputAction.Back);
+
     /// <summary>The click sound (silent while sound effects are off).</summary>
     protected static void Click() => Modules.PlayAudioClipFree(Modules.audioButton, false);
 

@@ -34,7 +34,11 @@ public sealed partial class PageMainGame
         OpenPageOrNote(containShopItem);
     }
 
-    public void ButtonOnlineClick() => ClickThenNote();
+    /// <summary>Opens the quick match of the online race; handed over by the scene builder.</summary>
+    public Action? openOnline;
+
+    /// <summary>ONLINE: the quick match.</summary>
+    public void ButtonOnlineClick() => OpenOrNote(openOnline);
 
     /// <summary>Open the missions and the challenge dialogs; handed over by the scene builder.</summary>
     public Action? showMissions, showChallenge;

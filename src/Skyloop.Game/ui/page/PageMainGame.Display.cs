@@ -89,7 +89,8 @@ public sealed partial class PageMainGame
     /// <summary>Fills the rival panel once the rivals are known, retrying every second up to <see cref="maxTime"/> times.</summary>
     public void CheckAvatarEnemy()
     {
-        if (Modules.fbHighScore.Count == 0 && Runtime < maxTime)
+        // A race shows its opponent, not the rivals, so it does not wait for them.
+        if (!Modules.startViewOnline && Modules.fbHighScore.Count == 0 && Runtime < maxTime)
         {
             Runtime++;
             Invoke(nameof(CheckAvatarEnemy), 1f, checkAvatarEnemy ??= CheckAvatarEnemy);
@@ -106,10 +107,16 @@ public sealed partial class PageMainGame
     public void UpdateAvatarEnemy()
     {
         if (Modules.statusGame is not (StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect)) return;
-        if (Modules.startViewOnline) Modules.panelViewEnemy?.SetActive(true);
+        if (Modules.startViewOnline)
+        {
+            Modules.totalScoreNow = Modules.totalScore;
+            Modules.panelViewEnemy?.SetActive(true);
+            Modules.panelViewEnemy?.GetComponent<Online.RunEffectViewEnemy>()?.ResetView();
+            return;
+        }
         // Before the first scored run there is neither a rival nor a best of the player's own to chase.
-        else if (Modules.fbHighScore.Count == 0 && ScoreRounding.Shown(Modules.totalScore) <= 0) return;
-        else panelHighScoreNow?.SetActive(true);
+        if (Modules.fbHighScore.Count == 0 && ScoreRounding.Shown(Modules.totalScore) <= 0) return;
+        panelHighScoreNow?.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;
         var name = Modules.GetChildObject(panelHighScoreNow, "TextHighScore");
         var avatar = Modules.GetChildObject(panelHighScoreNow, "Avatar")?.GetComponent<UiImage>();

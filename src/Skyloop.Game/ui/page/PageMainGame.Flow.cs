@@ -130,6 +130,8 @@ public sealed partial class PageMainGame
     /// <summary>State <c>start</c>: the runner's surprised clip runs while runner, chaser and camera move to their run places.</summary>
     public void StartMainGame()
     {
+        // A race that ended before its run began stays ended.
+        if (Modules.statusGame == StatusGame.stop) return;
         Modules.statusGame = StatusGame.start;
         Modules.PlayAudioClipFree(Modules.audioSurprise, false);
         var runner = Modules.mainCharacter;
@@ -163,6 +165,11 @@ public sealed partial class PageMainGame
     // Each frame of the start animation; the run begins when the clip has had its time.
     private void RunStartAnimation()
     {
+        if (Modules.statusGame == StatusGame.stop)
+        {
+            mesAniStart = false;
+            return;
+        }
         float dt = Time.DeltaTime;
         if (runTimeAniStart < timeAniStart)
         {
