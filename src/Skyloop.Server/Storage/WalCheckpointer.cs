@@ -5,11 +5,15 @@ namespace Skyloop.Server.Storage;
 /// <summary>
 /// Copies the write-ahead log back into the database file from a connection of its own, so the syncs of a checkpoint
 /// are not paid inside a report's commit. The writer turns its own automatic checkpoints off; a passive checkpoint
-/// never blocks it.
+/// never blocks it, and only a log grown past <see cref="RestartFrames"/> holds it back for a moment.
 /// </summary>
 internal sealed class WalCheckpointer : IAsyncDisposable
 {
     private static readonly TimeSpan Every = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>Log length (in pages) past which a checkpoint makes the log start over.</summary>
+    internal const long RestartFrames = 4096;
+
     private readonly Func<CancellationToken, ValueTask<SqliteConnection>> open;
     private readonly CancellationTokenSource stop = new();
     private readonly Lazy<Task> loop;
@@ -41,8 +45,20 @@ internal sealed class WalCheckpointer : IAsyncDisposable
         {
             await using var c = await open(ct);
             await using var cmd = c.CreateCommand();
-            cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            cmd.CommandText = "PRAGMA busy_timeout=10000";
             await cmd.ExecuteNonQueryAsync(ct);
+            cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            long logFrames;
+            await using (var reader = await cmd.ExecuteReaderAsync(ct))
+                logFrames = await reader.ReadAsync(ct) ? reader.GetInt64(1) : 0;
+            // Under a steady stream of reports the log is never wholly copied at the moment a commit starts, so it
+            // would never start over and grow without end. Once the passive pass has copied most of it, a restart
+            // copies the rest with commits held back for that moment, and the next commit writes from the log's start.
+            if (logFrames >= RestartFrames)
+            {
+                cmd.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+                await cmd.ExecuteNonQueryAsync(ct);
+            }
         }
         catch (SqliteException)
         {
