@@ -67,12 +67,11 @@ public sealed class SqliteRankingStore : SqlRankingStore
             await using var cmd = c.CreateCommand();
             // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
             // A larger page cache keeps the key and ranking indexes of a big table in memory between batches.
-            // Checkpoints (and their syncs) run beside the writer instead of inside a commit. While one makes the log
-            // start over the writer waits in SQLite's own short retries, not the driver's long ones.
-            cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536; PRAGMA wal_autocheckpoint=0; PRAGMA busy_timeout=10000";
+            // Checkpoints (and their syncs) run beside the writer instead of inside a commit.
+            cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536; PRAGMA wal_autocheckpoint=0";
             await cmd.ExecuteNonQueryAsync(ct);
             checkpointer.Start();
-            return new SqliteReportBatch(c);
+            return new SqliteReportBatch(c, checkpointer);
         }
         catch
         {

@@ -13,9 +13,12 @@ internal sealed class SqliteReportBatch : IReportBatch
     private readonly SqliteParameter idUser, name, avatar, country, score, at, wins, losses, fails;
     private SqliteTransaction? tx;
 
-    public SqliteReportBatch(SqliteConnection connection)
+    private readonly WalCheckpointer checkpointer;
+
+    public SqliteReportBatch(SqliteConnection connection, WalCheckpointer checkpointer)
     {
         this.connection = connection;
+        this.checkpointer = checkpointer;
         upsert = connection.CreateCommand();
         upsert.CommandText = RankingSql.Upsert;
         idUser = Add("@idUser", SqliteType.Text);
@@ -44,8 +47,12 @@ internal sealed class SqliteReportBatch : IReportBatch
     // is written as it is added, so the writer takes in reports that arrive meanwhile before it commits.
     public ValueTask AddAsync(StampedReport report)
     {
-        tx ??= connection.BeginTransaction();
-        upsert.Transaction = tx;
+        if (tx is null)
+        {
+            checkpointer.CatchUp(connection);
+            tx = connection.BeginTransaction();
+            upsert.Transaction = tx;
+        }
         var (r, stamp) = report;
         idUser.Value = r.IdUser;
         name.Value = r.Name;

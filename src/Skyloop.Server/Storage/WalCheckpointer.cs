@@ -5,7 +5,8 @@ namespace Skyloop.Server.Storage;
 /// <summary>
 /// Copies the write-ahead log back into the database file from a connection of its own, so the syncs of a checkpoint
 /// are not paid inside a report's commit. The writer turns its own automatic checkpoints off; a passive checkpoint
-/// never blocks it, and only a log grown past <see cref="RestartFrames"/> holds it back for a moment.
+/// never blocks it. Only a log grown past <see cref="RestartFrames"/> costs the writer a moment: between two
+/// transactions it copies what is left itself, with no other writer beside it, so its next commit starts the log over.
 /// </summary>
 internal sealed class WalCheckpointer : IAsyncDisposable
 {
@@ -17,11 +18,26 @@ internal sealed class WalCheckpointer : IAsyncDisposable
     private readonly Func<CancellationToken, ValueTask<SqliteConnection>> open;
     private readonly CancellationTokenSource stop = new();
     private readonly Lazy<Task> loop;
+    private int catchUp;
 
     public WalCheckpointer(Func<CancellationToken, ValueTask<SqliteConnection>> open)
     {
         this.open = open;
         loop = new Lazy<Task>(() => Task.Run(RunAsync), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>
+    /// Called by the writer between transactions: when the log has grown long, copies the rest of it on the writer's
+    /// own connection. A copy that cannot finish (a reader still needs old pages) is left for the next call.
+    /// </summary>
+    public void CatchUp(SqliteConnection writer)
+    {
+        if (Volatile.Read(ref catchUp) == 0) return;
+        using var cmd = writer.CreateCommand();
+        cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        using var reader = cmd.ExecuteReader();
+        // Columns: busy (another checkpoint was running), log length, pages copied.
+        if (reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(2) >= reader.GetInt64(1)) Volatile.Write(ref catchUp, 0);
     }
 
     /// <summary>Starts the periodic checkpoints (once; later calls do nothing).</summary>
@@ -45,20 +61,11 @@ internal sealed class WalCheckpointer : IAsyncDisposable
         {
             await using var c = await open(ct);
             await using var cmd = c.CreateCommand();
-            cmd.CommandText = "PRAGMA busy_timeout=10000";
-            await cmd.ExecuteNonQueryAsync(ct);
             cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            long logFrames;
-            await using (var reader = await cmd.ExecuteReaderAsync(ct))
-                logFrames = await reader.ReadAsync(ct) ? reader.GetInt64(1) : 0;
+            await using var reader = await cmd.ExecuteReaderAsync(ct);
             // Under a steady stream of reports the log is never wholly copied at the moment a commit starts, so it
-            // would never start over and grow without end. Once the passive pass has copied most of it, a restart
-            // copies the rest with commits held back for that moment, and the next commit writes from the log's start.
-            if (logFrames >= RestartFrames)
-            {
-                cmd.CommandText = "PRAGMA wal_checkpoint(RESTART)";
-                await cmd.ExecuteNonQueryAsync(ct);
-            }
+            // would never start over and grow without end: past a length the writer is asked to finish the copy.
+            if (await reader.ReadAsync(ct) && reader.GetInt64(1) >= RestartFrames) Volatile.Write(ref catchUp, 1);
         }
         catch (SqliteException)
         {
