@@ -13,7 +13,7 @@ internal sealed class WalCheckpointer : IAsyncDisposable
     private static readonly TimeSpan Every = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Log length (in pages) past which a checkpoint makes the log start over.</summary>
-    internal const long RestartFrames = 4096;
+    internal const long RestartFrames = 16_384;
 
     private readonly Func<CancellationToken, ValueTask<SqliteConnection>> open;
     private readonly CancellationTokenSource stop = new();

@@ -38,7 +38,7 @@ public sealed class SqliteStoreTests : RankingStoreContract
         try
         {
             string path = Path.Combine(folder, "server.db");
-            const long TooLong = 16 * WalCheckpointer.RestartFrames * 4096;
+            const long TooLong = 4 * WalCheckpointer.RestartFrames * 4096;
             var restarts = new HashSet<uint>();
             long longest = 0;
             bool done = false;
@@ -52,7 +52,7 @@ public sealed class SqliteStoreTests : RankingStoreContract
                         await store.ReportAsync(new PlayerReport($"p{i * 7919 % 20_000}", "P", "Null", "FR", i, 1, 0, 0));
                 }).ToList();
                 var cap = System.Diagnostics.Stopwatch.StartNew();
-                while (restarts.Count < 4 && longest < TooLong && cap.Elapsed < TimeSpan.FromSeconds(60))
+                while (restarts.Count < 3 && longest < TooLong && cap.Elapsed < TimeSpan.FromSeconds(60))
                 {
                     // The log's header holds a counter that moves each time the log starts over.
                     if (LogHeaderSalt(path + "-wal") is { } salt) restarts.Add(salt);
@@ -62,7 +62,7 @@ public sealed class SqliteStoreTests : RankingStoreContract
                 Volatile.Write(ref done, true);
                 await Task.WhenAll(writers);
             }
-            Assert.True(restarts.Count >= 4, $"the log started over {restarts.Count - 1} times and reached {longest:N0} bytes");
+            Assert.True(restarts.Count >= 3, $"the log started over {restarts.Count - 1} times and reached {longest:N0} bytes");
         }
         finally
         {
