@@ -11,9 +11,8 @@ internal sealed class SqliteReportBatch : IReportBatch
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter idUser, name, avatar, country, score, at, wins, losses, fails;
-    private SqliteTransaction? tx;
-
     private readonly WalCheckpointer checkpointer;
+    private SqliteTransaction? tx;
 
     public SqliteReportBatch(SqliteConnection connection, WalCheckpointer checkpointer)
     {

@@ -33,11 +33,18 @@ internal sealed class WalCheckpointer : IAsyncDisposable
     public void CatchUp(SqliteConnection writer)
     {
         if (Volatile.Read(ref catchUp) == 0) return;
-        using var cmd = writer.CreateCommand();
-        cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-        using var reader = cmd.ExecuteReader();
-        // Columns: busy (another checkpoint was running), log length, pages copied.
-        if (reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(2) >= reader.GetInt64(1)) Volatile.Write(ref catchUp, 0);
+        try
+        {
+            using var cmd = writer.CreateCommand();
+            cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            using var reader = cmd.ExecuteReader();
+            // Columns: busy (another checkpoint was running), log length, pages copied.
+            if (reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(2) >= reader.GetInt64(1)) Volatile.Write(ref catchUp, 0);
+        }
+        catch (SqliteException)
+        {
+            // A failed copy must not fail the reports about to be written; the next transaction tries again.
+        }
     }
 
     /// <summary>Starts the periodic checkpoints (once; later calls do nothing).</summary>
