@@ -18,7 +18,8 @@ internal sealed class BenchSettings
         ServerBench: report posts per second and top-30 world-list latency of the game's server, per store.
 
           --players 10000,1000000   stored players before measuring (each size is a fresh store)
-          --stores sqlite,postgres,redis   (also http: the round trip alone, on the mission download)
+          --stores sqlite,postgres,redis   (also http: the round trip alone, on the mission download;
+                                           postgres-async: PostgreSQL with synchronous_commit=off)
           --clients 8               concurrent clients
           --posts 20000             reports posted per measurement
           --reads 10000             world lists read per measurement

@@ -26,7 +26,8 @@ foreach (int players in settings.Players)
         var f = store switch
         {
             "sqlite" => await RunSqliteAsync(players),
-            "postgres" => await RunPostgresAsync(players),
+            "postgres" => await RunPostgresAsync(players, "postgres", null),
+            "postgres-async" => await RunPostgresAsync(players, "pg-async", "-c synchronous_commit=off"),
             "redis" => await RunRedisAsync(players),
             "http" => await RunHttpOnlyAsync(players),
             _ => throw new ArgumentException($"unknown store {store}"),
@@ -41,6 +42,11 @@ foreach (int players in settings.Players)
 Console.WriteLine($"clients {settings.Clients}, {settings.Posts:N0} posts and {settings.Reads:N0} top-30 reads per row, {Environment.ProcessorCount} cores");
 Console.WriteLine(Figures.Header);
 foreach (var f in results) Console.WriteLine(f.Row());
+// The yardstick: each store's posts rate over Redis's with as many stored players, measured in this same run.
+foreach (var f in results.Where(f => f.Store is not ("redis" or "http")))
+    if (results.FirstOrDefault(r => r.Store == "redis" && r.Players == f.Players) is { } redis)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{f.Store} at {f.Players:N0} players: {f.PostsPerSecond / redis.PostsPerSecond:F2}x Redis's posts rate"));
 return 0;
 
 ServerOptions Options() => new() { QuietLogs = true, RequestsPerSecond = int.MaxValue / 2, RequestBurst = int.MaxValue / 2 };
@@ -63,7 +69,8 @@ async Task<Figures> RunSqliteAsync(int players)
     }
 }
 
-async Task<Figures?> RunPostgresAsync(int players)
+// serverOptions: settings sent at connection start, e.g. a commit that does not wait for its disk flush.
+async Task<Figures?> RunPostgresAsync(int players, string row, string? serverOptions)
 {
     if (settings.Postgres is null)
     {
@@ -75,10 +82,12 @@ async Task<Figures?> RunPostgresAsync(int players)
     try
     {
         var o = Options();
-        o.PostgresConnectionString = new NpgsqlConnectionStringBuilder(settings.Postgres) { Database = name, MaxPoolSize = 64 }.ToString();
+        var conn = new NpgsqlConnectionStringBuilder(settings.Postgres) { Database = name, MaxPoolSize = 64 };
+        if (serverOptions is not null) conn.Options = serverOptions;
+        o.PostgresConnectionString = conn.ToString();
         await using var server = await ServerHost.StartAsync("http://127.0.0.1:0", o);
         await Seeder.PostgresAsync(o.PostgresConnectionString, players);
-        return await MeasureHttpAsync("postgres", players, server.Url);
+        return await MeasureHttpAsync(row, players, server.Url);
     }
     finally
     {

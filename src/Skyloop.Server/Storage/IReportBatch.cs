@@ -1,11 +1,15 @@
 namespace Skyloop.Server.Storage;
 
 /// <summary>
-/// A store's writing connection with its statements prepared once. Each call stores the given reports in one
-/// transaction and returns only after it has committed; on a failure none of them is stored and the writer drops
-/// this connection.
+/// A store's writing connection with its statements prepared once. Reports are added to one open transaction and
+/// stored together by <see cref="CommitAsync"/>, which returns only after the commit; on a failure none of them is
+/// stored and the writer drops this connection.
 /// </summary>
 internal interface IReportBatch : IAsyncDisposable
 {
-    Task CommitAsync(IReadOnlyList<StampedReport> reports);
+    /// <summary>Adds a report to the open transaction (opening one if needed); a store may write it now or at the commit.</summary>
+    ValueTask AddAsync(StampedReport report);
+
+    /// <summary>Stores every report added since the last commit, in the order they were added.</summary>
+    ValueTask CommitAsync();
 }

@@ -45,8 +45,30 @@ internal sealed class PostgresReportBatch : IReportBatch
         return p;
     }
 
-    public async Task CommitAsync(IReadOnlyList<StampedReport> reports)
+    private readonly List<StampedReport> reports = [];
+
+    // Kept until the commit, which sends them all as one statement.
+    public ValueTask AddAsync(StampedReport report)
     {
+        reports.Add(report);
+        return ValueTask.CompletedTask;
+    }
+
+    public async ValueTask CommitAsync()
+    {
+        try
+        {
+            await WriteAsync();
+        }
+        finally
+        {
+            reports.Clear();
+        }
+    }
+
+    private async Task WriteAsync()
+    {
+        if (reports.Count == 0) return;
         if (!prepared)
         {
             await upsert.PrepareAsync();

@@ -4,9 +4,9 @@ using System.Threading.Channels;
 namespace Skyloop.Server.Storage;
 
 /// <summary>
-/// Writes reports for a store through one connection. One loop drains every report waiting (up to a bound) into one
-/// transaction (group commit): one commit for many reports, in the order they arrived. A report's task completes
-/// only once its transaction has committed.
+/// Writes reports for a store through one connection. One loop adds every report waiting (up to a bound) to one
+/// transaction, also those that arrive while it adds, and commits once no more is waiting (group commit): one commit
+/// for many reports, in the order they arrived. A report's task completes only once its transaction has committed.
 /// </summary>
 internal sealed class ReportWriter : IAsyncDisposable
 {
@@ -34,19 +34,24 @@ internal sealed class ReportWriter : IAsyncDisposable
     private async Task WriteLoopAsync()
     {
         var batch = new List<Pending>(MaxBatch);
-        var reports = new List<StampedReport>(MaxBatch);
         IReportBatch? c = null;
         while (await queue.Reader.WaitToReadAsync())
         {
-            while (batch.Count < MaxBatch && queue.Reader.TryRead(out var p))
-            {
-                batch.Add(p);
-                reports.Add(p.Report);
-            }
+            // A report is taken before the connection is opened, so a store that cannot be reached fails that report
+            // (and the next) instead of spinning.
+            if (!queue.Reader.TryRead(out var first)) continue;
+            batch.Add(first);
             try
             {
                 c ??= await open(CancellationToken.None);
-                await c.CommitAsync(reports);
+                await c.AddAsync(first.Report);
+                // Reports that arrived while the last one was being written join this commit.
+                while (batch.Count < MaxBatch && queue.Reader.TryRead(out var p))
+                {
+                    batch.Add(p);
+                    await c.AddAsync(p.Report);
+                }
+                await c.CommitAsync();
                 foreach (var p in batch) p.Stored.TrySetResult();
             }
             catch (Exception e) when (IsStoreFault(e))
@@ -58,7 +63,8 @@ internal sealed class ReportWriter : IAsyncDisposable
                     try
                     {
                         c ??= await open(CancellationToken.None);
-                        await c.CommitAsync([p.Report]);
+                        await c.AddAsync(p.Report);
+                        await c.CommitAsync();
                         p.Stored.TrySetResult();
                     }
                     catch (Exception one) when (IsStoreFault(one))
@@ -69,7 +75,6 @@ internal sealed class ReportWriter : IAsyncDisposable
                 }
             }
             batch.Clear();
-            reports.Clear();
         }
         await CloseAsync(c);
     }

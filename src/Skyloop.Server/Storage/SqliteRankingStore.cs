@@ -71,7 +71,7 @@ public sealed class SqliteRankingStore : SqlRankingStore
             cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536; PRAGMA wal_autocheckpoint=0";
             await cmd.ExecuteNonQueryAsync(ct);
             checkpointer.Start();
-            return new SqliteReportBatch(c);
+            return new SqliteReportBatch(c, checkpointer);
         }
         catch
         {

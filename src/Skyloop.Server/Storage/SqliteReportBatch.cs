@@ -11,10 +11,13 @@ internal sealed class SqliteReportBatch : IReportBatch
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter idUser, name, avatar, country, score, at, wins, losses, fails;
+    private readonly WalCheckpointer checkpointer;
+    private SqliteTransaction? tx;
 
-    public SqliteReportBatch(SqliteConnection connection)
+    public SqliteReportBatch(SqliteConnection connection, WalCheckpointer checkpointer)
     {
         this.connection = connection;
+        this.checkpointer = checkpointer;
         upsert = connection.CreateCommand();
         upsert.CommandText = RankingSql.Upsert;
         idUser = Add("@idUser", SqliteType.Text);
@@ -39,31 +42,44 @@ internal sealed class SqliteReportBatch : IReportBatch
         return p;
     }
 
-    // Microsoft.Data.Sqlite's async calls run synchronously anyway; this runs on the writer's own loop.
-    public Task CommitAsync(IReadOnlyList<StampedReport> reports)
+    // Microsoft.Data.Sqlite's async calls run synchronously anyway; this runs on the writer's own loop. Each report
+    // is written as it is added, so the writer takes in reports that arrive meanwhile before it commits.
+    public ValueTask AddAsync(StampedReport report)
     {
-        using var tx = connection.BeginTransaction();
-        upsert.Transaction = tx;
-        foreach (var (r, stamp) in reports)
+        if (tx is null)
         {
-            idUser.Value = r.IdUser;
-            name.Value = r.Name;
-            avatar.Value = r.Avatar;
-            country.Value = r.Country;
-            score.Value = r.Score;
-            at.Value = stamp;
-            wins.Value = (long)r.Wins;
-            losses.Value = (long)r.Losses;
-            fails.Value = (long)r.Fails;
-            upsert.ExecuteNonQuery();
+            checkpointer.CatchUp(connection);
+            tx = connection.BeginTransaction();
+            upsert.Transaction = tx;
         }
-        tx.Commit();
-        upsert.Transaction = null;
-        return Task.CompletedTask;
+        var (r, stamp) = report;
+        idUser.Value = r.IdUser;
+        name.Value = r.Name;
+        avatar.Value = r.Avatar;
+        country.Value = r.Country;
+        score.Value = r.Score;
+        at.Value = stamp;
+        wins.Value = (long)r.Wins;
+        losses.Value = (long)r.Losses;
+        fails.Value = (long)r.Fails;
+        upsert.ExecuteNonQuery();
+        return ValueTask.CompletedTask;
     }
 
+    public ValueTask CommitAsync()
+    {
+        if (tx is null) return ValueTask.CompletedTask;
+        tx.Commit();
+        tx.Dispose();
+        tx = null;
+        upsert.Transaction = null;
+        return ValueTask.CompletedTask;
+    }
+
+    // Closing the connection rolls back a transaction left open by a failure.
     public async ValueTask DisposeAsync()
     {
+        if (tx is not null) await tx.DisposeAsync();
         await upsert.DisposeAsync();
         await connection.DisposeAsync();
     }
