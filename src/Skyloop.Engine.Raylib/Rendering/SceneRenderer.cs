@@ -20,8 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Runs at least this long go through one instanced draw.</summary>
     public const int MinInstances = 4;
 
-    private readonly SceneShader plain;
-    private readonly SceneShader instanced;
+    private readonly SceneShader?[] variants = new SceneShader?[(int)SceneShaderFeatures.Count];
     private readonly PatternTextures patterns = new();
     private readonly ParticleRenderer particles = new();
     private readonly List<GpuMesh> meshes = new();
@@ -35,18 +34,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] matrices = new Matrix4x4[1024];
     private Matrix4x4[] batch = new Matrix4x4[256];
 
+    private long cameraStamp;
+    private Vector4 frameBend;
+    private Vector3 frameLightDir, frameLightColor, frameAmbient, frameFog, frameFogColor;
+
     /// <summary>Draw calls and renderers drawn by the last camera.</summary>
     public int DrawCalls { get; private set; }
     public int ObjectsDrawn { get; private set; }
 
+    /// <summary>While set, every draw is also written down (--capture-draws).</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     public SceneRenderer()
     {
-        plain = new SceneShader(instanced: false);
-        instanced = new SceneShader(instanced: true);
+        var plain = Variant(SceneShaderFeatures.None);
         whiteTexture = plain.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
     }
 
-    /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
+    /// <summary>The compiled variant of these features, compiled on first use.</summary>
+    private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);
+
     /// <summary>Uploads the mesh and pattern texture of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
     public void Prewarm(GameWorld world, List<MeshRenderer> scratch)
     {
@@ -55,11 +62,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in scratch)
         {
             if (r.Mesh is { } mesh) GpuMesh.Of(mesh, meshes);
-            if (r.Material is { } mat) patterns.Get(mat.Texture);
+            if (r.Material is { } mat)
+            {
+                patterns.Get(mat.Texture);
+                // Both variants a material may draw with, so no program compiles mid-run.
+                var f = SceneShader.For(mat);
+                Variant(f);
+                Variant(f | SceneShaderFeatures.Instanced);
+            }
         }
         scratch.Clear();
     }
 
+    /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
     public void DrawCamera(GameWorld world, EngineCamera cam, int width, int height)
     {
         var settings = world.Service<RenderSettings>();
@@ -86,13 +101,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        SetFrameUniforms(plain, world, settings);
-        SetFrameUniforms(instanced, world, settings);
+        GatherFrameUniforms(world, settings);
+        Recorder?.BeginCamera(cam.ClearWithSky, ToRl(cam.ClearColor), ToRl(settings.SkyTopColor), ToRl(settings.SkyHorizonColor),
+            projection, view, frameBend, frameLightDir, frameLightColor, frameAmbient, frameFog, frameFogColor);
 
         int n = Collect(world.Service<RenderRegistry>(), cam);
         Array.Sort(keys, order, 0, n);
         DrawSorted(n);
-        particles.Draw(world, cam, settings);
+        particles.Draw(world, cam, settings, Recorder);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -102,20 +118,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void SetFrameUniforms(SceneShader s, GameWorld world, RenderSettings settings)
+    private void GatherFrameUniforms(GameWorld world, RenderSettings settings)
     {
         var light = world.Service<RenderRegistry>().MainLight;
-        var dir = light is null ? new Vector3(0, -1, 0) : light.Direction;
-        var lc = light is null ? EngineColor.Black : light.Color * light.Intensity;
-        var bend = settings.BendEnabled
+        frameLightDir = light is null ? new Vector3(0, -1, 0) : light.Direction;
+        frameLightColor = Rgb(light is null ? EngineColor.Black : light.Color * light.Intensity);
+        frameBend = settings.BendEnabled
             ? new Vector4(settings.BendCurvature, settings.BendOrigin, settings.BendFlatDistance)
             : Vector4.Zero;
-        RL.SetShaderValue(s.Shader, s.Bend, bend, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(s.Shader, s.LightDir, dir, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.LightColor, Rgb(lc), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.Ambient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.Fog, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        frameAmbient = Rgb(settings.AmbientColor);
+        frameFog = new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f);
+        frameFogColor = Rgb(settings.FogColor);
+        cameraStamp++;
+    }
+
+    // A variant gets the camera's world uniforms the first time this camera draws with it.
+    private void SetFrameUniforms(SceneShader s)
+    {
+        if (s.FrameStamp == cameraStamp) return;
+        s.FrameStamp = cameraStamp;
+        RL.SetShaderValue(s.Shader, s.Bend, frameBend, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(s.Shader, s.LightDir, frameLightDir, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.LightColor, frameLightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.Ambient, frameAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.Fog, frameFog, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.FogColor, frameFogColor, ShaderUniformDataType.Vec3);
     }
 
     private int Collect(RenderRegistry registry, EngineCamera cam)
@@ -176,20 +203,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!mat.Transparent)
                 while (j < n && ReferenceEquals(items[order[j]].Material, mat) && ReferenceEquals(itemMeshes[order[j]], gm)) j++;
             int run = j - i;
-            if (run >= MinInstances && instanced.IsValid)
+            var features = SceneShader.For(mat);
+            var instanced = run >= MinInstances ? Variant(features | SceneShaderFeatures.Instanced) : null;
+            if (instanced is { IsValid: true })
             {
                 if (batch.Length < run) batch = new Matrix4x4[Math.Max(run, batch.Length * 2)];
                 for (int k = 0; k < run; k++) batch[k] = matrices[order[i + k]];
                 Apply(instanced, mat);
                 RL.DrawMeshInstanced(gm.Mesh, instanced.Material, batch, run);
+                Recorder?.Draw(instanced, gm, items[first].Mesh!, mat, batch.AsSpan(0, run));
                 DrawCalls++;
             }
             else
             {
+                var plain = Variant(features);
                 Apply(plain, mat);
                 for (int k = i; k < j; k++)
                 {
                     RL.DrawMesh(gm.Mesh, plain.Material, matrices[order[k]]);
+                    Recorder?.Draw(plain, gm, items[first].Mesh!, mat, new ReadOnlySpan<Matrix4x4>(in matrices[order[k]]));
                     DrawCalls++;
                 }
             }
@@ -203,22 +235,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Apply(SceneShader s, EngineMaterial mat)
     {
+        SetFrameUniforms(s);
         var map = &s.Material.Maps[(int)MaterialMapIndex.Diffuse];
         map->Color = ToRl(mat.BaseColor);
-        int flags = 0;
-        if (mat.Texture != TextureKind.None)
+        if ((s.Features & SceneShaderFeatures.Textured) != 0)
         {
             map->Texture = patterns.Get(mat.Texture);
-            flags |= 1;
-            if (mat.Texture == TextureKind.Windows) flags |= 8;
+            RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
         }
         else map->Texture = whiteTexture;
-        if (mat.Unlit) flags |= 2;
-        if (mat.IgnoreFog) flags |= 4;
-        RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(s.Shader, s.Emission, Rgb(mat.EmissionColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(s.Shader, s.Flags, flags, ShaderUniformDataType.Int);
     }
 
     private void Grow()
@@ -242,7 +269,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Clear();
         patterns.Dispose();
         particles.Dispose();
-        plain.Dispose();
-        instanced.Dispose();
+        foreach (var v in variants) v?.Dispose();
     }
 }

@@ -18,6 +18,9 @@ public sealed class FrameStats(int capacity)
     /// <summary>True once loading is over; frames before it are not measured. Null: ready from the start.</summary>
     public Func<bool>? Ready { get; init; }
 
+    /// <summary>True when the next frame counts in the figures (loading and warm-up are over).</summary>
+    public bool MeasuresNextFrame => skipped >= WarmupFrames;
+
     public void BeginRun() => lastTicks = Stopwatch.GetTimestamp();
 
     /// <summary>Marks the end of a frame.</summary>

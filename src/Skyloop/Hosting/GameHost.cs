@@ -16,6 +16,9 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     /// <summary>For --bench: true once loading is over and the figures mean steady play.</summary>
     public Func<bool>? ReadyToMeasure { get; set; }
 
+    /// <summary>The figures being gathered by <see cref="Run"/> under --bench; null otherwise.</summary>
+    public FrameStats? Stats { get; private set; }
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
@@ -24,6 +27,7 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     {
         long limit = options.Frames;
         var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) { Ready = ReadyToMeasure } : null;
+        Stats = stats;
         stats?.BeginRun();
         while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
         {

@@ -92,9 +92,15 @@ public static class Launcher
             ReadyToMeasure = o.Autoplay ? () => Game.State.Modules.statusGame == Game.State.StatusGame.play : null,
         };
         bool prewarmed = false;
+        using var recorder = window is not null && o.CaptureDrawsPath is not null
+            ? new Skyloop.Engine.Raylib.Rendering.DrawRecorder(Path.GetFullPath(o.CaptureDrawsPath), () => host.Stats?.MeasuresNextFrame == true)
+            : null;
+        if (window is not null) window.Recorder = recorder;
         if (fonts is not null)
             host.AfterFrame = _ =>
             {
+                // The settings dialog's effects level can lower the drawing quality the driver allows.
+                if (window is not null) window.EffectsLevel = Game.State.Modules.reducedEffect;
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.
@@ -105,6 +111,8 @@ public static class Launcher
                 }
             };
         var stats = host.Run();
+        if (window is not null) window.Recorder = null;
+        if (recorder is not null) Console.Error.WriteLine($"capture: {recorder.FramesWritten} frames written to {o.CaptureDrawsPath}");
         int exit = 0;
         if (window is not null && o.ScreenshotPath is not null && !TrySaveScreenshot(window, o.ScreenshotPath))
         {

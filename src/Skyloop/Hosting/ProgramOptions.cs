@@ -34,6 +34,8 @@ public sealed class ProgramOptions
     public string? RecordRunPath { get; private set; }
     /// <summary>Play this run record again headless, print what the game computed, and exit.</summary>
     public string? ReplayRunPath { get; private set; }
+    /// <summary>Write the draws of the measured frames here (with --bench), for bench/BareReplay.</summary>
+    public string? CaptureDrawsPath { get; private set; }
 
     public static string HelpText =>
         """
@@ -51,6 +53,7 @@ public sealed class ProgramOptions
           --screenshot PATH    save a PNG of the last frame (window mode)
           --dump-state PATH    write the game's shared state as JSON at exit (- for standard output)
           --bench              print frame-time figures and managed allocations per frame at exit
+          --capture-draws FILE with --bench: write the measured frames' draws (meshes, matrices, materials) to FILE
           --uncapped           no frame-rate cap (for measuring)
           --fixed-dt           window frames step a fixed 1/60 s and focus loss does not pause, so frame N is the
                                same state on any machine
@@ -97,6 +100,7 @@ public sealed class ProgramOptions
                 case "--fixed-dt": o.FixedDt = true; break;
                 case "--content": o.ContentFolder = PathValue(a, Value()); break;
                 case "--bench": o.Bench = true; break;
+                case "--capture-draws": o.CaptureDrawsPath = PathValue(a, Value()); break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--server": o.Server = ServerUrl(Value()); o.ServerGiven = true; break;
                 case "--record-run": o.RecordRunPath = PathValue(a, Value()); break;
@@ -110,6 +114,8 @@ public sealed class ProgramOptions
             }
         }
         if (o.Width < 320 || o.Height < 240) throw new ArgumentException("The window must be at least 320x240.");
+        if (o.CaptureDrawsPath is not null && (!o.Bench || o.Headless))
+            throw new ArgumentException("--capture-draws writes the measured frames of a window run: it needs --bench and no --headless.");
         return o;
     }
 
