@@ -134,7 +134,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
             var (sw, sh) = Quality.SceneSize(w, h);
-            recorder.BeginFrame(w, h, sw, sh);
+            recorder.BeginFrame(w, h, sw, sh, multisampleOn);
         }
         DrawScreen(world);
         recorder?.EndFrame();

@@ -36,9 +36,11 @@ public sealed class DrawRecorder : IDisposable
         this.recording = recording;
     }
 
-    internal void BeginFrame(int screenWidth, int screenHeight, int sceneWidth, int sceneHeight)
+    internal void BeginFrame(int screenWidth, int screenHeight, int sceneWidth, int sceneHeight, bool multisample)
     {
-        frame = recording() ? new CapturedFrame { ScreenWidth = screenWidth, ScreenHeight = screenHeight, SceneWidth = sceneWidth, SceneHeight = sceneHeight } : null;
+        frame = recording()
+            ? new CapturedFrame { ScreenWidth = screenWidth, ScreenHeight = screenHeight, SceneWidth = sceneWidth, SceneHeight = sceneHeight, Multisample = multisample }
+            : null;
         camera = null;
     }
 

@@ -21,7 +21,11 @@ public sealed class FrameStats(int capacity)
     /// <summary>True when the next frame counts in the figures (loading and warm-up are over).</summary>
     public bool MeasuresNextFrame => skipped >= WarmupFrames;
 
-    public void BeginRun() => lastTicks = Stopwatch.GetTimestamp();
+    public void BeginRun()
+    {
+        lastTicks = Stopwatch.GetTimestamp();
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Marks the end of a frame.</summary>
     public void FrameDone()

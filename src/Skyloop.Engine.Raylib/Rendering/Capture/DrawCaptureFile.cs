@@ -58,6 +58,7 @@ internal sealed class DrawCaptureFile : IDisposable
         w.Write(f.ScreenHeight);
         w.Write(f.SceneWidth);
         w.Write(f.SceneHeight);
+        w.Write(f.Multisample);
         w.Write(f.Cameras.Count);
         foreach (var c in f.Cameras) Write(c);
     }
@@ -170,6 +171,7 @@ internal sealed class DrawCaptureFile : IDisposable
         var f = new CapturedFrame
         {
             ScreenWidth = r.ReadInt32(), ScreenHeight = r.ReadInt32(), SceneWidth = r.ReadInt32(), SceneHeight = r.ReadInt32(),
+            Multisample = r.ReadBoolean(),
         };
         int cameras = Count(r.ReadInt32());
         for (int i = 0; i < cameras; i++)
