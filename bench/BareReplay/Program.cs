@@ -16,6 +16,7 @@ public static class Program
     {
         string? path = null, screenshot = null;
         int warmup = 60;
+        bool census = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,18 +25,19 @@ public static class Program
                     warmup = w;
                     i++;
                     break;
+                case "--census": census = true; break;
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = Path.GetFullPath(args[++i]);
                     break;
                 case var a when !a.StartsWith("--", StringComparison.Ordinal) && path is null: path = a; break;
                 default:
-                    Console.Error.WriteLine("usage: BareReplay CAPTURE [--warmup N] [--screenshot PNG]   (CAPTURE from the game's --bench --capture-draws)");
+                    Console.Error.WriteLine("usage: BareReplay CAPTURE [--warmup N] [--screenshot PNG] [--census]   (CAPTURE from the game's --bench --capture-draws)");
                     return 2;
             }
         }
         if (path is null)
         {
-            Console.Error.WriteLine("usage: BareReplay CAPTURE [--warmup N] [--screenshot PNG]");
+            Console.Error.WriteLine("usage: BareReplay CAPTURE [--warmup N] [--screenshot PNG] [--census]");
             return 2;
         }
 
@@ -53,6 +55,12 @@ public static class Program
         {
             Console.Error.WriteLine($"{path} holds no frames.");
             return 1;
+        }
+
+        if (census)
+        {
+            Census.Print(capture, Console.Out);
+            return 0;
         }
 
         var first = capture.Frames[0];
