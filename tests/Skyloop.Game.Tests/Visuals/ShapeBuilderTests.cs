@@ -59,6 +59,41 @@ public sealed class ShapeBuilderTests
         }
     }
 
+    [Theory]
+    [InlineData((int)(StripFaces.Top))]
+    [InlineData((int)(StripFaces.Lying))]
+    [InlineData((int)(StripFaces.All))]
+    [InlineData((int)(StripFaces.Top | StripFaces.Ends))]
+    [InlineData((int)(StripFaces.Sides))]
+    public void StripsShowOnlyTheirFacesOutwardAndBendInChunks(int faceBits)
+    {
+        var faces = (StripFaces)faceBits;
+        var b = new ShapeBuilder(new Material());
+        var centre = new Vector3(2f, 0.5f, 10f);
+        var size = new Vector3(3.6f, 0.2f, 30f);
+        b.Strip(centre, size, Color.White, faces, chunk: 3f, unitsPerTile: 1.5f);
+        var m = b.Build("strip")[0];
+
+        int longCount = ((faces & StripFaces.Top) != 0 ? 1 : 0) + ((faces & StripFaces.Bottom) != 0 ? 1 : 0) + ((faces & StripFaces.Sides) != 0 ? 2 : 0);
+        int rows = 11; // 30 units in chunks of at most 3
+        int ends = (faces & StripFaces.Ends) != 0 ? 8 : 0;
+        Assert.Equal(longCount * rows * 2 + ends, m.VertexCount);
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            var a = m.Positions[m.Indices[t]];
+            var n = m.Normals[m.Indices[t]];
+            // Clockwise from outside: the right-handed cross points inward, and the face lies outward of the centre.
+            Assert.True(Winding(m, t) < 0, $"triangle {t / 3} winds the wrong way");
+            Assert.True(Vector3.Dot(a - centre, n) > 0, $"triangle {t / 3} faces inward");
+            // No edge along z longer than a chunk, or the world bend would show a kink.
+            for (int k = 1; k < 3; k++)
+                Assert.True(MathF.Abs(m.Positions[m.Indices[t + k]].Z - a.Z) <= 3f + 1e-4f);
+        }
+        // Tiled uvs run on along the whole strip instead of starting again at every chunk.
+        if ((faces & StripFaces.Top) != 0) Assert.Equal(size.Z / 1.5f, m.Uvs.Max(uv => uv.Y), 3);
+        if ((faces & StripFaces.Bottom) == 0) Assert.DoesNotContain(m.Normals, v => v.Y < -0.5f);
+    }
+
     private static float Winding(Mesh m, int t)
     {
         var a = m.Positions[m.Indices[t]];
