@@ -28,6 +28,10 @@ internal static class Census
         double n = Math.Max(1, capture.Frames.Count);
         o.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames {capture.Frames.Count}  per frame: calls {calls / n:F1} (instanced {instanced / n:F1})  vertices {vertices / n:F0}  triangles {triangles / n:F0}  particle quads {quads / n:F1}"));
+        var groups = capture.Frames.SelectMany(f => f.Cameras).SelectMany(c => c.Draws)
+            .GroupBy(d => (d.Features, d.TextureId, Big: meshes[d.MeshId].Positions.Length > 1000));
+        foreach (var g in groups.OrderByDescending(g => g.Count()))
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  features {g.Key.Features,2} texture {g.Key.TextureId} big {g.Key.Big,-5}: {g.Count() / n,6:F1} calls, {g.Sum(d => meshes[d.MeshId].Indices.Length / 3 * d.Matrices.Length) / n,7:F0} triangles per frame"));
         foreach (var (id, v) in byMesh.OrderByDescending(kv => kv.Value).Take(12))
             o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  mesh {id,4}: {meshes[id].Positions.Length,6} vertices, {v / n,8:F0} per frame"));
     }

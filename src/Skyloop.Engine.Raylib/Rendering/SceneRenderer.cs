@@ -105,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Recorder?.BeginCamera(cam.ClearWithSky, ToRl(cam.ClearColor), ToRl(settings.SkyTopColor), ToRl(settings.SkyHorizonColor),
             projection, view, frameBend, frameLightDir, frameLightColor, frameAmbient, frameFog, frameFogColor);
 
-        int n = Collect(world.Service<RenderRegistry>(), cam);
+        int n = Collect(world.Service<RenderRegistry>(), cam, settings, aspect);
         Array.Sort(keys, order, 0, n);
         DrawSorted(n);
         particles.Draw(world, cam, settings, Recorder);
@@ -145,10 +145,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(s.Shader, s.FogColor, frameFogColor, ShaderUniformDataType.Vec3);
     }
 
-    private int Collect(RenderRegistry registry, EngineCamera cam)
+    private int Collect(RenderRegistry registry, EngineCamera cam, RenderSettings settings, float aspect)
     {
         var camPos = cam.Transform.Position;
         var camFwd = cam.Transform.Forward;
+        var camRight = cam.Transform.Right;
+        var camUp = cam.Transform.Up;
+        float tanY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f), tanX = tanY * aspect;
+        float secX = MathF.Sqrt(1f + tanX * tanX), secY = MathF.Sqrt(1f + tanY * tanY);
         int n = 0;
         for (int i = 0; i < registry.RendererCount; i++)
         {
@@ -160,9 +164,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var b = mesh.Bounds;
             float scale = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
             float radius = b.Radius * scale;
-            float depth = Vector3.Dot(Vector3.Transform(b.Center, w) - camPos, camFwd);
-            // Only what is wholly behind the camera or past the far plane is skipped: the bend moves things sideways.
+            var toCentre = Vector3.Transform(b.Center, w) - camPos;
+            float depth = Vector3.Dot(toCentre, camFwd);
             if (depth < -radius || depth - radius > cam.Far) continue;
+            // The side planes test the bounds where the bend moves them, widened by how much more the bend moves
+            // their far side than their centre (it grows with depth), so nothing the bend brings into view is lost.
+            var bend = settings.BendOffset(depth);
+            var slack = Vector2.Abs(settings.BendOffset(depth + radius) - bend);
+            float x = Vector3.Dot(toCentre, camRight) + bend.X, y = Vector3.Dot(toCentre, camUp) + bend.Y;
+            if (MathF.Abs(x) > depth * tanX + (radius + slack.X) * secX || MathF.Abs(y) > depth * tanY + (radius + slack.Y) * secY) continue;
 
             if (n == keys.Length) Grow();
             var gm = GpuMesh.Of(mesh, meshes);

@@ -162,6 +162,14 @@ internal sealed class ShapeBuilder
         }
     }
 
+    /// <summary>Takes over every part of <paramref name="other"/> as plain parts of this material, leaving it empty.</summary>
+    public void Absorb(ShapeBuilder other)
+    {
+        other.Flush();
+        foreach (var m in other.finished) Add(m, Matrix4x4.Identity, Color.White, plainUv);
+        other.finished.Clear();
+    }
+
     /// <summary>The meshes made so far (usually one).</summary>
     public IReadOnlyList<Mesh> Build(string name)
     {

@@ -10,6 +10,12 @@ internal static class TrackBedModels
     /// <summary>Longest straight piece along z, world units: the world bend kinks longer edges.</summary>
     public const float Chunk = 3f;
 
+    /// <summary>
+    /// Row spacing of the bed's long strips. The bend is a parabola in depth; over 6 units its chord strays at most
+    /// curvature × 9 units from it, a hundredth of a unit at the strongest bends, under a pixel where it shows.
+    /// </summary>
+    private const float StripChunk = 6f;
+
     private const float SleeperSpacing = 1.25f;
     private const float Gauge = 1.44f;
 
@@ -50,16 +56,16 @@ internal static class TrackBedModels
         var bed = d.On(d.Library.Ballast);
         float length = half * 2f;
         // The wide bed's sides and bottom lie against the ground beside it; only its top and ends show.
-        bed.Strip(new Vector3(0f, -0.25f, 0f), new Vector3(15.2f, 0.4f, length), Palette.BallastDark, StripFaces.Top | StripFaces.Ends, Chunk, 2f);
+        bed.Strip(new Vector3(0f, -0.25f, 0f), new Vector3(15.2f, 0.4f, length), Palette.BallastDark, StripFaces.Top | StripFaces.Ends, StripChunk, 2f);
         for (int lane = -1; lane <= 1; lane++)
         {
             float x = lane * PieceDefinition.LaneSpacing;
-            bed.Strip(new Vector3(x, -0.09f, 0f), new Vector3(3.6f, 0.12f, length), Palette.Ballast, StripFaces.Lying, Chunk, 1.5f);
+            bed.Strip(new Vector3(x, -0.09f, 0f), new Vector3(3.6f, 0.12f, length), Palette.Ballast, StripFaces.Lying, StripChunk, 1.5f);
             for (int side = -1; side <= 1; side += 2)
             {
                 float rx = x + side * Gauge / 2f;
-                bed.Strip(new Vector3(rx, 0.05f, 0f), new Vector3(0.24f, 0.05f, length), Palette.RailFoot, StripFaces.Lying, Chunk);
-                bed.Strip(new Vector3(rx, 0.12f, 0f), new Vector3(0.1f, 0.11f, length), Palette.Rail, StripFaces.Lying, Chunk);
+                bed.Strip(new Vector3(rx, 0.05f, 0f), new Vector3(0.24f, 0.05f, length), Palette.RailFoot, StripFaces.Lying, StripChunk);
+                bed.Strip(new Vector3(rx, 0.12f, 0f), new Vector3(0.1f, 0.11f, length), Palette.Rail, StripFaces.Lying, StripChunk);
             }
         }
 
