@@ -51,34 +51,35 @@ internal static class TrackBedModels
 
     // The bed is the most drawn model: long strips share their rows and carry only faces a camera above the
     // track can see, so a segment's bed is a few hundred vertices instead of thousands of boxes' corners.
+    // The bed is the most drawn model: long strips share their rows and carry only faces a camera above the
+    // track can see, so a segment's bed is a few hundred vertices instead of thousands of boxes' corners. The
+    // layers go in from the top down, so the depth test rejects what lies under them before it is shaded.
     private static void Bed(ModelDraft d, float half)
     {
         var bed = d.On(d.Library.Ballast);
         float length = half * 2f;
-        // The wide bed's sides and bottom lie against the ground beside it; only its top and ends show.
-        bed.Strip(new Vector3(0f, -0.25f, 0f), new Vector3(15.2f, 0.4f, length), Palette.BallastDark, StripFaces.Top | StripFaces.Ends, StripChunk, 2f);
+        int sleepers = (int)MathF.Floor(half * 2f / SleeperSpacing);
+        float start = -(sleepers - 1) * SleeperSpacing / 2f;
         for (int lane = -1; lane <= 1; lane++)
         {
             float x = lane * PieceDefinition.LaneSpacing;
-            bed.Strip(new Vector3(x, -0.09f, 0f), new Vector3(3.6f, 0.12f, length), Palette.Ballast, StripFaces.Lying, StripChunk, 1.5f);
             for (int side = -1; side <= 1; side += 2)
             {
                 float rx = x + side * Gauge / 2f;
-                bed.Strip(new Vector3(rx, 0.05f, 0f), new Vector3(0.24f, 0.05f, length), Palette.RailFoot, StripFaces.Lying, StripChunk);
                 bed.Strip(new Vector3(rx, 0.12f, 0f), new Vector3(0.1f, 0.11f, length), Palette.Rail, StripFaces.Lying, StripChunk);
+                bed.Strip(new Vector3(rx, 0.05f, 0f), new Vector3(0.24f, 0.05f, length), Palette.RailFoot, StripFaces.Lying, StripChunk);
             }
-        }
-
-        int sleepers = (int)MathF.Floor(half * 2f / SleeperSpacing);
-        float start = -(sleepers - 1) * SleeperSpacing / 2f;
-        for (int i = 0; i < sleepers; i++)
-        {
-            float z = start + i * SleeperSpacing;
-            for (int lane = -1; lane <= 1; lane++)
+            for (int i = 0; i < sleepers; i++)
             {
-                bed.Strip(new Vector3(lane * PieceDefinition.LaneSpacing, -0.01f, z), new Vector3(2.5f, 0.1f, 0.3f), Palette.Sleeper, StripFaces.Lying, Chunk);
+                bed.Strip(new Vector3(x, -0.01f, start + i * SleeperSpacing), new Vector3(2.5f, 0.1f, 0.3f), Palette.Sleeper, StripFaces.Lying, Chunk);
             }
         }
+        for (int lane = -1; lane <= 1; lane++)
+        {
+            bed.Strip(new Vector3(lane * PieceDefinition.LaneSpacing, -0.09f, 0f), new Vector3(3.6f, 0.12f, length), Palette.Ballast, StripFaces.Lying, StripChunk, 1.5f);
+        }
+        // The wide bed's sides and bottom lie against the ground beside it; only its top and ends show.
+        bed.Strip(new Vector3(0f, -0.25f, 0f), new Vector3(15.2f, 0.4f, length), Palette.BallastDark, StripFaces.Top | StripFaces.Ends, StripChunk, 2f);
     }
 
     private static void Ground(ModelDraft d, float half, float inner, float outer, Color color, float y = 0.1f)
