@@ -63,14 +63,6 @@ public static class Program
             return 0;
         }
 
-        if (Environment.GetEnvironmentVariable("EXP_SCENE") is { } ex)
-            foreach (var fr in capture.Frames) { fr.SceneWidth = int.Parse(ex.Split('x')[0]); fr.SceneHeight = int.Parse(ex.Split('x')[1]); }
-        if (Environment.GetEnvironmentVariable("EXP_NOFRAG") is not null)
-            foreach (var fr in capture.Frames) foreach (var c in fr.Cameras) c.Draws.RemoveAll(d => d.Features == int.Parse(Environment.GetEnvironmentVariable("EXP_NOFRAG")!));
-        if (Environment.GetEnvironmentVariable("EXP_NODRAW") is not null)
-            foreach (var fr in capture.Frames) foreach (var c in fr.Cameras) { c.Draws.Clear(); c.Particles.Clear(); }
-        if (Environment.GetEnvironmentVariable("EXP_TINY") is not null)
-            for (int i = 0; i < capture.Meshes.Count; i++) { var m = capture.Meshes[i]; capture.Meshes[i] = m with { Indices = m.Indices[..3] }; }
         var first = capture.Frames[0];
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (first.Multisample ? ConfigFlags.Msaa4xHint : 0));

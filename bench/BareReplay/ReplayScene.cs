@@ -60,22 +60,8 @@ public sealed unsafe class ReplayScene : IDisposable
         return v;
     }
 
-    private static Mesh Upload(CapturedMesh src)
-    {
-        var m = new Mesh(src.Positions.Length, src.Indices.Length / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocColors();
-        m.AllocIndices();
-        src.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
-        src.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
-        src.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
-        src.Colors.AsSpan().CopyTo(new Span<byte>(m.Colors, src.Colors.Length));
-        src.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
-        UploadMesh(ref m, false);
-        return m;
-    }
+    private static Mesh Upload(CapturedMesh src) =>
+        MeshUpload.Upload(src.Positions, src.Normals, src.Uvs, src.Indices, rgba => src.Colors.CopyTo(rgba));
 
     private static Texture2D Upload(CapturedTexture t)
     {
@@ -124,16 +110,7 @@ public sealed unsafe class ReplayScene : IDisposable
             DrawRectangleGradientV(0, 0, width, height, Unpack(c.SkyTop), Unpack(c.SkyHorizon));
         }
         else ClearBackground(Unpack(c.ClearColor));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(c.Projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(c.View);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+        SceneMatrices.Begin(c.Projection, c.View);
         cameraStamp++;
 
         bool inTransparent = false;
@@ -153,13 +130,7 @@ public sealed unsafe class ReplayScene : IDisposable
         }
         if (inTransparent) Rlgl.EnableDepthMask();
         if (c.Particles.Count > 0) DrawParticles(c.Particles);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        SceneMatrices.End();
     }
 
     private void Apply(Variant v, CapturedCamera c, CapturedDraw d)

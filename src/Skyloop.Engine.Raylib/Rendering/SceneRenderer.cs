@@ -91,15 +91,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // raylib matrices are the transpose of System.Numerics row-vector ones.
         var view = Matrix4x4.Transpose(cam.ViewMatrix * Matrix4x4.CreateScale(1f, 1f, -1f));
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+        SceneMatrices.Begin(projection, view);
 
         GatherFrameUniforms(world, settings);
         Recorder?.BeginCamera(cam.ClearWithSky, ToRl(cam.ClearColor), ToRl(settings.SkyTopColor), ToRl(settings.SkyHorizonColor),
@@ -109,13 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Sort(keys, order, 0, n);
         DrawSorted(n);
         particles.Draw(world, cam, settings, Recorder);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        SceneMatrices.End();
     }
 
     private void GatherFrameUniforms(GameWorld world, RenderSettings settings)

@@ -106,9 +106,7 @@ internal sealed class DrawCaptureFile : IDisposable
         }
     }
 
-    private void Put(Matrix4x4 m) => w.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in m)));
-    private void Put(Vector4 v) => w.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<Vector4>(in v)));
-    private void Put(Vector3 v) => w.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<Vector3>(in v)));
+    private void Put<T>(T v) where T : unmanaged => w.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in v)));
 
     /// <summary>Closes the last record and the file.</summary>
     public void Dispose()

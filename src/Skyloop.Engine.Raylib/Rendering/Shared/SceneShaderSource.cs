@@ -35,11 +35,21 @@ internal static class SceneShaderSource
         uniform vec3 ambient;
         // x start, y end, z on.
         uniform vec3 fog;
+        uniform vec3 fogColor;
+        uniform vec4 colDiffuse;
+        uniform vec4 secondColor;
+        uniform vec3 emission;
         uniform vec2 uvScale;
+        // The finished colour (lit, glowing, fogged) of the base, and of the pattern's second colour and the glow of
+        // its lit parts, which the pixel mixes by the pattern: on a flat face that is exactly the per-pixel result.
+        out vec4 fragBase;
+        #ifdef TEXTURED
+        out vec3 fragSecond;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
+        #ifdef GLOW_MASK
+        out vec3 fragGlow;
+        #endif
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -49,7 +59,7 @@ internal static class SceneShaderSource
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
         #ifdef UNLIT
-            fragLight = vec3(1.0);
+            vec3 light = vec3(1.0);
         #else
             mat3 m = mat3(model);
             // Cofactor matrix: the inverse transpose up to scale, so scaled boxes keep true normals.
@@ -58,16 +68,26 @@ internal static class SceneShaderSource
             float diffuse = max(dot(n, -lightDir), 0.0);
             // A little light from the sky above keeps shaded sides from going flat.
             float sky = 0.5 + 0.5 * n.y;
-            fragLight = ambient * (0.75 + 0.5 * sky) + lightColor * diffuse;
+            vec3 light = ambient * (0.75 + 0.5 * sky) + lightColor * diffuse;
         #endif
-            fragUv = vertexTexCoord * uvScale;
-            fragColor = vertexColor;
             vec4 view = matView * world;
             float depth = -view.z;
         #ifdef NO_FOG
-            fragFog = 0.0;
+            float f = 0.0;
         #else
-            fragFog = fog.z * clamp((depth - fog.x) / max(fog.y - fog.x, 0.001), 0.0, 1.0);
+            float f = fog.z * clamp((depth - fog.x) / max(fog.y - fog.x, 0.001), 0.0, 1.0);
+        #endif
+            vec4 base = colDiffuse * vertexColor;
+        #ifdef GLOW_MASK
+            vec3 glow = vec3(0.0);
+            fragGlow = emission * (1.0 - f);
+        #else
+            vec3 glow = emission;
+        #endif
+            fragBase = vec4(mix(base.rgb * light + glow, fogColor, f), base.a);
+        #ifdef TEXTURED
+            fragSecond = mix(secondColor.rgb * vertexColor.rgb * light + glow, fogColor, f);
+            fragUv = vertexTexCoord * uvScale;
         #endif
             float d = max(depth + bend.z - bend.w, 0.0);
             view.xy += bend.xy * (d * d);
@@ -76,29 +96,28 @@ internal static class SceneShaderSource
         """;
 
     public const string Fragment = """
+        in vec4 fragBase;
+        #ifdef TEXTURED
+        in vec3 fragSecond;
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
+        #ifdef GLOW_MASK
+        in vec3 fragGlow;
+        #endif
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 secondColor;
-        uniform vec3 emission;
-        uniform vec3 fogColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            vec3 glow = emission;
         #ifdef TEXTURED
             vec4 t = texture(texture0, fragUv);
-            base.rgb = mix(base.rgb, secondColor.rgb * fragColor.rgb, t.r);
+            vec3 color = mix(fragBase.rgb, fragSecond, t.r);
         #ifdef GLOW_MASK
-            glow *= t.g;
+            color += fragGlow * t.g;
         #endif
+            finalColor = vec4(color, fragBase.a);
+        #else
+            finalColor = fragBase;
         #endif
-            vec3 color = base.rgb * fragLight + glow;
-            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
         }
         """;
 }
