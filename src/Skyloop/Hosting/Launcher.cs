@@ -120,6 +120,11 @@ public static class Launcher
             exit = 1;
         }
         if (stats is not null) Console.WriteLine(stats.Report());
+        if (stats is not null && window is not null)
+        {
+            var q = window.Quality;
+            Console.WriteLine($"renderer: {window.GlRenderer ?? "unknown"}; {(q.Multisample ? "4x multisampling" : "no multisampling")}, scene at most {(q.MaxSceneWidth == int.MaxValue ? "the window's size" : $"{q.MaxSceneWidth}x{q.MaxSceneHeight}")}");
+        }
         if (o.DumpStatePath is not null)
         {
             try

@@ -107,6 +107,12 @@ public sealed class DrawCaptureTests
         var measured = System.Text.RegularExpressions.Regex.Match(run.Output, @"bench: frames (\d+)");
         Assert.True(measured.Success, run.Output);
         Assert.Equal(int.Parse(measured.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), all.Frames.Count);
+        // The bench names the driver; a software one draws without samples, and the capture says so too.
+        var renderer = System.Text.RegularExpressions.Regex.Match(run.Output, @"renderer: (.*); (4x multisampling|no multisampling)");
+        Assert.True(renderer.Success, run.Output);
+        bool software = Skyloop.Engine.Rendering.RenderQuality.IsSoftware(renderer.Groups[1].Value);
+        Assert.Equal(software ? "no multisampling" : "4x multisampling", renderer.Groups[2].Value);
+        Assert.All(all.Frames, f => Assert.Equal(!software, f.Multisample));
         var meshes = all.Meshes.Select(m => m.Id).ToHashSet();
         var textures = all.Textures.Select(t => t.Id).ToHashSet();
         Assert.All(all.Frames, f =>
