@@ -10,6 +10,9 @@ internal sealed class GpuMesh : IDisposable
     public RlMesh Mesh;
     public readonly int Id;
     public int Version;
+    /// <summary>How many renderers draw this mesh for the camera being drawn (its stamp says which).</summary>
+    public long FrameStamp = -1;
+    public int FrameUses;
     private readonly List<GpuMesh> owner;
 
     public GpuMesh(Engine.Rendering.Mesh source, int id, List<GpuMesh> owner)

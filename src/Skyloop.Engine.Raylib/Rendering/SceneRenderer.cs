@@ -172,8 +172,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 long far = Math.Clamp((long)(depth * 64f), 0, 0xFFFFFF);
                 keys[n] = (1L << 62) | ((0xFFFFFFL - far) << 24) | (uint)n & 0xFFFFFF;
             }
-            else keys[n] = ((long)(mat.BackendId & 0xFFFFFF) << 24) | (long)(gm.Id & 0xFFFFFF);
+            else
+            {
+                // Filled in below, once it is known which meshes draw often enough to go instanced.
+                keys[n] = Math.Clamp((long)(depth * 8f), 0, 0xFFFF);
+                if (gm.FrameStamp != cameraStamp) (gm.FrameStamp, gm.FrameUses) = (cameraStamp, 0);
+                gm.FrameUses++;
+            }
             n++;
+        }
+        // Opaque draws go by material, then near to far, so the depth test turns away what nearer surfaces hide
+        // before it is shaded; a mesh drawn in instanced runs keeps its draws together instead.
+        for (int i = 0; i < n; i++)
+        {
+            var mat = items[i].Material!;
+            if (mat.Transparent) continue;
+            var gm = itemMeshes[i];
+            long near = gm.FrameUses >= MinInstances ? 0 : keys[i];
+            keys[i] = ((long)(mat.BackendId & 0x3FFFFF) << 40) | (near << 24) | (long)(gm.Id & 0xFFFFFF);
         }
         return n;
     }
