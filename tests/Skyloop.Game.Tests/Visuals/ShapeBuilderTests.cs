@@ -94,6 +94,28 @@ public sealed class ShapeBuilderTests
         if ((faces & StripFaces.Bottom) == 0) Assert.DoesNotContain(m.Normals, v => v.Y < -0.5f);
     }
 
+    [Fact]
+    public void AStripOfOneChunkLaysItsPatternOutAsATiledBoxDoes()
+    {
+        var centre = new Vector3(-28f, 7f, 3f);
+        var size = new Vector3(9f, 14f, 7.4f);
+        var strip = new ShapeBuilder(new Material { Texture = TextureKind.Windows });
+        strip.Strip(centre, size, Color.White, StripFaces.All, float.PositiveInfinity, 3f);
+        var box = new ShapeBuilder(new Material { Texture = TextureKind.Windows });
+        box.TiledBox(centre, size, Color.White, 3f);
+        var s = strip.Build("strip")[0];
+        var b = box.Build("box")[0];
+
+        Assert.Equal(b.VertexCount, s.VertexCount);
+        // Same corner, same face: same place in the pattern (which windows are lit depends on it).
+        for (int i = 0; i < s.VertexCount; i++)
+        {
+            int j = Enumerable.Range(0, b.VertexCount).Single(k =>
+                Vector3.Distance(b.Positions[k], s.Positions[i]) < 1e-4f && Vector3.Dot(b.Normals[k], s.Normals[i]) > 0.99f);
+            Assert.True(Vector2.Distance(b.Uvs[j], s.Uvs[i]) < 1e-4f, $"corner {s.Positions[i]} facing {s.Normals[i]}: uv {s.Uvs[i]}, the box has {b.Uvs[j]}");
+        }
+    }
+
     private static float Winding(Mesh m, int t)
     {
         var a = m.Positions[m.Indices[t]];

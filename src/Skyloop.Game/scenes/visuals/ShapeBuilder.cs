@@ -83,8 +83,12 @@ internal sealed class ShapeBuilder
                 positions.Add(new Vector3(c.X, c.Y, z));
                 normals.Add(normal);
                 colors.Add(color);
+                // As a tiled box lays its pattern out: seen from outside, u runs to the right and v up (on the top, v
+                // runs along z; on the bottom and the −x side against it).
+                bool against = normal.Y < 0f || normal.X < 0f;
+                float run = against ? length - along : along;
                 uvs.Add(unitsPerTile > 0f
-                    ? (acrossX ? new Vector2(c.X - lo.X, along) : new Vector2(along, c.Y - lo.Y)) / unitsPerTile
+                    ? (acrossX ? new Vector2(c.X - lo.X, run) : new Vector2(run, c.Y - lo.Y)) / unitsPerTile
                     : plainUv);
             }
         }
@@ -104,7 +108,8 @@ internal sealed class ShapeBuilder
             positions.Add(new Vector3(c.X, c.Y, z));
             normals.Add(normal);
             colors.Add(color);
-            uvs.Add(unitsPerTile > 0f ? new Vector2(c.X - lo.X, c.Y - lo.Y) / unitsPerTile : plainUv);
+            float u = normal.Z > 0f ? hi.X - c.X : c.X - lo.X;
+            uvs.Add(unitsPerTile > 0f ? new Vector2(u, c.Y - lo.Y) / unitsPerTile : plainUv);
         }
         Facing(first, first + 1, first + 2, normal);
         Facing(first, first + 2, first + 3, normal);

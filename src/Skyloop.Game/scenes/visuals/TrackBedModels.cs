@@ -130,7 +130,8 @@ internal static class TrackBedModels
                 var facade = Palette.Facades[Palette.Pick(Palette.Facades.Length, seed, side, k, 7)];
                 float x = side * (inner + depth / 2f + Palette.Pick(3, k, seed) * 1.5f);
                 float cz = z + len / 2f;
-                windows.TiledBox(new Vector3(x, h / 2f, cz), new Vector3(depth, h, len - 0.6f), facade, 3f);
+                // Walls only: the roof covers the top, the ground the bottom.
+                windows.Strip(new Vector3(x, h / 2f, cz), new Vector3(depth, h, len - 0.6f), facade, StripFaces.Sides | StripFaces.Ends, float.PositiveInfinity, 3f);
                 plain.Box(new Vector3(x, h + 0.25f, cz), new Vector3(depth + 0.4f, 0.5f, len - 0.2f), facade * 0.8f);
                 z += len;
                 k++;
