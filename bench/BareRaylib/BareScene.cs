@@ -105,14 +105,7 @@ public sealed unsafe class BareScene : IDisposable
         var look = Matrix4x4.CreateLookAtLeftHanded(camPos, new Vector3(0, 1.2f, 12f), Vector3.UnitY);
         var view = Matrix4x4.Transpose(look * Matrix4x4.CreateScale(1, 1, -1));
         var proj = Raymath.MatrixPerspective(60f * MathF.PI / 180f, width / (float)height, 0.3f, 260f);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(proj);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view);
-        Rlgl.EnableDepthTest();
+        SceneMatrices.Begin(proj, view);
 
         var sun = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(-35f * MathF.PI / 180f, 50f * MathF.PI / 180f, 0)));
         SetFrame(plain, bendLoc, lightDirLoc, lightColorLoc, ambientLoc, fogLoc, fogColorLoc, sun);
@@ -170,12 +163,7 @@ public sealed unsafe class BareScene : IDisposable
             DrawCalls++;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        SceneMatrices.End();
     }
 
     private static void SetFrame(Shader s, int bend, int lightDir, int lightColor, int ambient, int fog, int fogColor, Vector3 sun)

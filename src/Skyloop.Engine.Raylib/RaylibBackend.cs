@@ -28,6 +28,9 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool appliedVSync;
     private bool screenSynced;
     private bool disposed;
+    private readonly bool windowMultisampled;
+    private bool multisampleOn;
+    private RenderTexture2D sceneTarget;
 
     /// <summary>Painter of the interface, called after the 3D scene each frame and inside the same drawing pass.</summary>
     public Action<GameWorld>? DrawOverlay { get; set; }
@@ -38,18 +41,50 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Draw calls of the last frame's screen cameras (bench figures).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Opens a resizable window with 4× multisampling; <paramref name="hidden"/> keeps it off screen (tests).</summary>
+    /// <summary>GL_RENDERER of the window's driver; null when it could not be read.</summary>
+    public string? GlRenderer { get; }
+
+    /// <summary>The player's effects level (0 high, 1 medium, 2 low); with the driver it sets <see cref="Quality"/> from the next frame.</summary>
+    public int EffectsLevel { get; set; }
+
+    /// <summary>How the scene is drawn this frame.</summary>
+    public RenderQuality Quality { get; private set; }
+
+    /// <summary>While set, the draws of every rendered frame it accepts are written down (--capture-draws).</summary>
+    public DrawRecorder? Recorder
+    {
+        get => renderer.Recorder;
+        set => renderer.Recorder = value;
+    }
+
+    /// <summary>
+    /// Opens a resizable window; <paramref name="hidden"/> keeps it off screen (tests). The window is opened without
+    /// samples first to learn the driver, and opened again with 4× multisampling on a GPU.
+    /// </summary>
     public RaylibBackend(int width = 1280, int height = 720, bool fullscreen = false, bool hidden = false)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        Open(flags, width, height);
+        GlRenderer = GlDriver.Renderer();
+        Quality = RenderQuality.Choose(GlRenderer, RenderQuality.EffectsHigh);
+        if (Quality.Multisample)
+        {
+            RL.CloseWindow();
+            Open(flags | ConfigFlags.Msaa4xHint, width, height);
+            windowMultisampled = multisampleOn = true;
+        }
         RL.SetExitKey(KeyboardKey.Null);
         if (fullscreen && !RL.IsWindowFullscreen()) RL.ToggleFullscreen();
         renderer = new SceneRenderer();
+    }
+
+    private static void Open(ConfigFlags flags, int width, int height)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
     }
 
     public bool ShouldClose => RL.WindowShouldClose();
@@ -81,6 +116,13 @@ public sealed unsafe class RaylibBackend : IBackend
         screen.Width = RL.GetRenderWidth();
         screen.Height = RL.GetRenderHeight();
         screen.Focused = RL.IsWindowFocused();
+        Quality = RenderQuality.Choose(GlRenderer, EffectsLevel);
+        bool sample = windowMultisampled && Quality.Multisample;
+        if (sample != multisampleOn)
+        {
+            multisampleOn = sample;
+            GlDriver.Multisample(sample);
+        }
         input.Read(world.Input);
         world.Service<Device.Clipboard>().Desktop ??= text => RL.SetClipboardText(text);
         return RL.GetFrameTime();
@@ -92,8 +134,16 @@ public sealed unsafe class RaylibBackend : IBackend
         lastWorld = world;
         ServeCaptures(world);
         RL.BeginDrawing();
+        var recorder = renderer.Recorder;
+        if (recorder is not null)
+        {
+            int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+            var (sw, sh) = Quality.SceneSize(w, h);
+            recorder.BeginFrame(w, h, sw, sh, multisampleOn);
+        }
         DrawScreen(world);
         grabber.Serve(world.Service<ScreenCapture>(), world.Time.FrameCount);
+        recorder?.EndFrame();
         if (screenshotRequest is not null)
         {
             WriteScreenshot(screenshotRequest);
@@ -125,20 +175,46 @@ public sealed unsafe class RaylibBackend : IBackend
         var registry = world.Service<RenderRegistry>();
         int n = SortCameras(registry);
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        var (sw, sh) = Quality.SceneSize(w, h);
+        // Past the cap the scene is drawn smaller and stretched; the interface is drawn after, at the window's size.
+        bool scaled = (sw, sh) != (w, h);
+        if (scaled)
+        {
+            SceneTarget(sw, sh);
+            RL.BeginTextureMode(sceneTarget);
+        }
         int drawn = 0, calls = 0;
         for (int i = 0; i < n; i++)
         {
             var cam = cameras[i];
             if (cam.HasRenderTarget) continue;
-            renderer.DrawCamera(world, cam, w, h);
+            renderer.DrawCamera(world, cam, sw, sh);
             calls += renderer.DrawCalls;
             drawn++;
         }
         if (drawn == 0) RL.ClearBackground(SceneRenderer.ToRl(world.Service<RenderSettings>().SkyHorizonColor));
+        if (scaled)
+        {
+            RL.EndTextureMode();
+            StretchScene(sceneTarget.Texture, w, h);
+        }
         Array.Clear(cameras, 0, n);
         DrawCalls = calls;
         DrawOverlay?.Invoke(world);
     }
+
+    private void SceneTarget(int width, int height)
+    {
+        if (sceneTarget.Id != 0 && sceneTarget.Texture.Width == width && sceneTarget.Texture.Height == height) return;
+        if (sceneTarget.Id != 0) RL.UnloadRenderTexture(sceneTarget);
+        sceneTarget = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Draws a scene texture over the whole window; render textures are stored bottom row first.</summary>
+    internal static void StretchScene(Texture2D scene, int width, int height) =>
+        RL.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, width, height),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     private int SortCameras(RenderRegistry registry)
     {
@@ -226,6 +302,7 @@ public sealed unsafe class RaylibBackend : IBackend
         foreach (var (_, t) in targets) RL.UnloadRenderTexture(t);
         targets.Clear();
         grabber.Dispose();
+        if (sceneTarget.Id != 0) RL.UnloadRenderTexture(sceneTarget);
         renderer.Dispose();
         RL.CloseWindow();
     }

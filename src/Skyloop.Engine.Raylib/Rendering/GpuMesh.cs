@@ -1,6 +1,5 @@
 using System.Numerics;
 using RlMesh = Raylib_cs.Mesh;
-using RlColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Skyloop.Engine.Raylib.Rendering;
@@ -11,6 +10,9 @@ internal sealed class GpuMesh : IDisposable
     public RlMesh Mesh;
     public readonly int Id;
     public int Version;
+    /// <summary>How many renderers draw this mesh for the camera being drawn (its stamp says which).</summary>
+    public long FrameStamp = -1;
+    public int FrameUses;
     private readonly List<GpuMesh> owner;
 
     public GpuMesh(Engine.Rendering.Mesh source, int id, List<GpuMesh> owner)
@@ -40,24 +42,17 @@ internal sealed class GpuMesh : IDisposable
 
     private void Upload(Engine.Rendering.Mesh src)
     {
-        var m = new RlMesh(src.VertexCount, src.TriangleCount);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocColors();
-        m.AllocIndices();
-        src.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
-        src.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
-        src.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
-        var colors = m.ColorsAs<RlColor>();
-        for (int i = 0; i < src.VertexCount; i++)
+        Mesh = MeshUpload.Upload(src.Positions, src.Normals, src.Uvs, src.Indices, rgba =>
         {
-            var c = src.Colors[i];
-            colors[i] = new RlColor(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
-        }
-        src.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
-        RL.UploadMesh(ref m, false);
-        Mesh = m;
+            for (int i = 0; i < src.VertexCount; i++)
+            {
+                var c = src.Colors[i];
+                rgba[i * 4] = Engine.Rendering.Color.ToByte(c.R);
+                rgba[i * 4 + 1] = Engine.Rendering.Color.ToByte(c.G);
+                rgba[i * 4 + 2] = Engine.Rendering.Color.ToByte(c.B);
+                rgba[i * 4 + 3] = Engine.Rendering.Color.ToByte(c.A);
+            }
+        });
         Version = src.Version;
     }
 

@@ -13,7 +13,7 @@ namespace Skyloop.Engine.Raylib.Rendering;
 /// after the scene's surfaces: depth tested, no depth write, bent and fogged like the world.
 /// Called inside <see cref="SceneRenderer.DrawCamera"/> while its view and projection are loaded.
 /// </summary>
-internal sealed class ParticleRenderer : IDisposable
+internal sealed unsafe class ParticleRenderer : IDisposable
 {
     private const int SpriteSize = 64;
     private readonly Texture2D sprite;
@@ -29,7 +29,22 @@ internal sealed class ParticleRenderer : IDisposable
     // White with a smooth alpha fall-off to the rim, so alpha and additive blending share one texture.
     private static Texture2D MakeSprite()
     {
-        var image = RL.GenImageColor(SpriteSize, SpriteSize, new Raylib_cs.Color(255, 255, 255, 0));
+        var pixels = new byte[SpriteSize * SpriteSize * 4];
+        FillSprite(pixels);
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = SpriteSize, Height = SpriteSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = RL.LoadTextureFromImage(image);
+        }
+        RL.GenTextureMipmaps(ref tex);
+        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
+    }
+
+    /// <summary>The sprite's RGBA pixels, top row first.</summary>
+    public static void FillSprite(Span<byte> rgba)
+    {
         float half = SpriteSize * 0.5f;
         for (int y = 0; y < SpriteSize; y++)
         {
@@ -38,19 +53,19 @@ internal sealed class ParticleRenderer : IDisposable
                 float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
                 float r2 = MathF.Min(dx * dx + dy * dy, 1f);
                 float a = (1f - r2) * (1f - r2);
-                RL.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(a * 255f)));
+                int o = (y * SpriteSize + x) * 4;
+                rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
+                rgba[o + 3] = (byte)MathF.Round(a * 255f);
             }
         }
-        var tex = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref tex);
-        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
-        return tex;
     }
 
+    private DrawRecorder? recorder;
+
     /// <summary>Draws the particles the camera sees; leaves depth writing, culling and blending as it found them.</summary>
-    public void Draw(GameWorld world, EngineCamera cam, RenderSettings settings)
+    public void Draw(GameWorld world, EngineCamera cam, RenderSettings settings, DrawRecorder? recorder = null)
     {
+        this.recorder = recorder;
         var registry = world.Service<ParticleRegistry>();
         QuadsDrawn = 0;
         if (registry.Count == 0) return;
@@ -81,10 +96,12 @@ internal sealed class ParticleRenderer : IDisposable
             if (!begun)
             {
                 Rlgl.SetBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                recorder?.BeginParticles(blend == ParticleBlend.Additive, SpriteSize, FillSprite);
                 begun = true;
             }
             DrawEmitter(e, view);
         }
+        if (begun) recorder?.EndParticles();
     }
 
     private void DrawEmitter(ParticleEmitter e, in View view)
@@ -130,18 +147,24 @@ internal sealed class ParticleRenderer : IDisposable
             // Additive light fades by dimming, alpha cover by transparency.
             float k = additive ? fade : 1f;
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(Byte(c.X * k), Byte(c.Y * k), Byte(c.Z * k), Byte(a));
-            Rlgl.TexCoord2f(0f, 0f); Vertex(pos - side + up);
-            Rlgl.TexCoord2f(0f, 1f); Vertex(pos - side - up);
-            Rlgl.TexCoord2f(1f, 1f); Vertex(pos + side - up);
-            Rlgl.TexCoord2f(1f, 0f); Vertex(pos + side + up);
+            byte cr = Byte(c.X * k), cg = Byte(c.Y * k), cb = Byte(c.Z * k), ca = Byte(a);
+            Rlgl.Color4ub(cr, cg, cb, ca);
+            Corner(pos - side + up, 0f, 0f, cr, cg, cb, ca);
+            Corner(pos - side - up, 0f, 1f, cr, cg, cb, ca);
+            Corner(pos + side - up, 1f, 1f, cr, cg, cb, ca);
+            Corner(pos + side + up, 1f, 0f, cr, cg, cb, ca);
             QuadsDrawn++;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    private void Corner(Vector3 v, float u, float t, byte r, byte g, byte b, byte a)
+    {
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        recorder?.Corner(v, u, t, r, g, b, a);
+    }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 

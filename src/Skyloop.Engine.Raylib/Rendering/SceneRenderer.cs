@@ -20,8 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Runs at least this long go through one instanced draw.</summary>
     public const int MinInstances = 4;
 
-    private readonly SceneShader plain;
-    private readonly SceneShader instanced;
+    private readonly SceneShader?[] variants = new SceneShader?[(int)SceneShaderFeatures.Count];
     private readonly PatternTextures patterns = new();
     private readonly ParticleRenderer particles = new();
     private readonly List<GpuMesh> meshes = new();
@@ -35,18 +34,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] matrices = new Matrix4x4[1024];
     private Matrix4x4[] batch = new Matrix4x4[256];
 
+    private long cameraStamp;
+    private Vector4 frameBend;
+    private Vector3 frameLightDir, frameLightColor, frameAmbient, frameFog, frameFogColor;
+
     /// <summary>Draw calls and renderers drawn by the last camera.</summary>
     public int DrawCalls { get; private set; }
     public int ObjectsDrawn { get; private set; }
 
+    /// <summary>While set, every draw is also written down (--capture-draws).</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     public SceneRenderer()
     {
-        plain = new SceneShader(instanced: false);
-        instanced = new SceneShader(instanced: true);
+        var plain = Variant(SceneShaderFeatures.None);
         whiteTexture = plain.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
     }
 
-    /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
+    /// <summary>The compiled variant of these features, compiled on first use.</summary>
+    private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);
+
     /// <summary>Uploads the mesh and pattern texture of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
     public void Prewarm(GameWorld world, List<MeshRenderer> scratch)
     {
@@ -55,11 +62,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in scratch)
         {
             if (r.Mesh is { } mesh) GpuMesh.Of(mesh, meshes);
-            if (r.Material is { } mat) patterns.Get(mat.Texture);
+            if (r.Material is { } mat)
+            {
+                patterns.Get(mat.Texture);
+                // Both variants a material may draw with, so no program compiles mid-run.
+                var f = SceneShader.For(mat);
+                Variant(f);
+                Variant(f | SceneShaderFeatures.Instanced);
+            }
         }
         scratch.Clear();
     }
 
+    /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
     public void DrawCamera(GameWorld world, EngineCamera cam, int width, int height)
     {
         var settings = world.Service<RenderSettings>();
@@ -76,52 +91,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // raylib matrices are the transpose of System.Numerics row-vector ones.
         var view = Matrix4x4.Transpose(cam.ViewMatrix * Matrix4x4.CreateScale(1f, 1f, -1f));
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+        SceneMatrices.Begin(projection, view);
 
-        SetFrameUniforms(plain, world, settings);
-        SetFrameUniforms(instanced, world, settings);
+        GatherFrameUniforms(world, settings);
+        Recorder?.BeginCamera(cam.ClearWithSky, ToRl(cam.ClearColor), ToRl(settings.SkyTopColor), ToRl(settings.SkyHorizonColor),
+            projection, view, frameBend, frameLightDir, frameLightColor, frameAmbient, frameFog, frameFogColor);
 
-        int n = Collect(world.Service<RenderRegistry>(), cam);
+        int n = Collect(world.Service<RenderRegistry>(), cam, settings, aspect);
         Array.Sort(keys, order, 0, n);
         DrawSorted(n);
-        particles.Draw(world, cam, settings);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        particles.Draw(world, cam, settings, Recorder);
+        SceneMatrices.End();
     }
 
-    private void SetFrameUniforms(SceneShader s, GameWorld world, RenderSettings settings)
+    private void GatherFrameUniforms(GameWorld world, RenderSettings settings)
     {
         var light = world.Service<RenderRegistry>().MainLight;
-        var dir = light is null ? new Vector3(0, -1, 0) : light.Direction;
-        var lc = light is null ? EngineColor.Black : light.Color * light.Intensity;
-        var bend = settings.BendEnabled
+        frameLightDir = light is null ? new Vector3(0, -1, 0) : light.Direction;
+        frameLightColor = Rgb(light is null ? EngineColor.Black : light.Color * light.Intensity);
+        frameBend = settings.BendEnabled
             ? new Vector4(settings.BendCurvature, settings.BendOrigin, settings.BendFlatDistance)
             : Vector4.Zero;
-        RL.SetShaderValue(s.Shader, s.Bend, bend, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(s.Shader, s.LightDir, dir, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.LightColor, Rgb(lc), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.Ambient, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.Fog, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        frameAmbient = Rgb(settings.AmbientColor);
+        frameFog = new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f);
+        frameFogColor = Rgb(settings.FogColor);
+        cameraStamp++;
     }
 
-    private int Collect(RenderRegistry registry, EngineCamera cam)
+    // A variant gets the camera's world uniforms the first time this camera draws with it.
+    private void SetFrameUniforms(SceneShader s)
+    {
+        if (s.FrameStamp == cameraStamp) return;
+        s.FrameStamp = cameraStamp;
+        RL.SetShaderValue(s.Shader, s.Bend, frameBend, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(s.Shader, s.LightDir, frameLightDir, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.LightColor, frameLightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.Ambient, frameAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.Fog, frameFog, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s.Shader, s.FogColor, frameFogColor, ShaderUniformDataType.Vec3);
+    }
+
+    private int Collect(RenderRegistry registry, EngineCamera cam, RenderSettings settings, float aspect)
     {
         var camPos = cam.Transform.Position;
         var camFwd = cam.Transform.Forward;
+        var camRight = cam.Transform.Right;
+        var camUp = cam.Transform.Up;
+        float tanY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f), tanX = tanY * aspect;
+        float secX = MathF.Sqrt(1f + tanX * tanX), secY = MathF.Sqrt(1f + tanY * tanY);
         int n = 0;
         for (int i = 0; i < registry.RendererCount; i++)
         {
@@ -133,9 +150,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var b = mesh.Bounds;
             float scale = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
             float radius = b.Radius * scale;
-            float depth = Vector3.Dot(Vector3.Transform(b.Center, w) - camPos, camFwd);
-            // Only what is wholly behind the camera or past the far plane is skipped: the bend moves things sideways.
+            var toCentre = Vector3.Transform(b.Center, w) - camPos;
+            float depth = Vector3.Dot(toCentre, camFwd);
             if (depth < -radius || depth - radius > cam.Far) continue;
+            // The side planes test the bounds where the bend moves them, widened by how much more the bend moves
+            // their far side than their centre (it grows with depth), so nothing the bend brings into view is lost.
+            var bend = settings.BendOffset(depth);
+            var slack = Vector2.Abs(settings.BendOffset(depth + radius) - bend);
+            float x = Vector3.Dot(toCentre, camRight) + bend.X, y = Vector3.Dot(toCentre, camUp) + bend.Y;
+            if (MathF.Abs(x) > depth * tanX + (radius + slack.X) * secX || MathF.Abs(y) > depth * tanY + (radius + slack.Y) * secY) continue;
 
             if (n == keys.Length) Grow();
             var gm = GpuMesh.Of(mesh, meshes);
@@ -149,8 +172,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 long far = Math.Clamp((long)(depth * 64f), 0, 0xFFFFFF);
                 keys[n] = (1L << 62) | ((0xFFFFFFL - far) << 24) | (uint)n & 0xFFFFFF;
             }
-            else keys[n] = ((long)(mat.BackendId & 0xFFFFFF) << 24) | (long)(gm.Id & 0xFFFFFF);
+            else
+            {
+                // Filled in below, once it is known which meshes draw often enough to go instanced.
+                keys[n] = Math.Clamp((long)(depth * 8f), 0, 0xFFFF);
+                if (gm.FrameStamp != cameraStamp) (gm.FrameStamp, gm.FrameUses) = (cameraStamp, 0);
+                gm.FrameUses++;
+            }
             n++;
+        }
+        // Opaque draws go by material, then near to far, so the depth test turns away what nearer surfaces hide
+        // before it is shaded; a mesh drawn in instanced runs keeps its draws together instead.
+        for (int i = 0; i < n; i++)
+        {
+            var mat = items[i].Material!;
+            if (mat.Transparent) continue;
+            var gm = itemMeshes[i];
+            long near = gm.FrameUses >= MinInstances ? 0 : keys[i];
+            keys[i] = ((long)(mat.BackendId & 0x3FFFFF) << 40) | (near << 24) | (long)(gm.Id & 0xFFFFFF);
         }
         return n;
     }
@@ -176,20 +215,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!mat.Transparent)
                 while (j < n && ReferenceEquals(items[order[j]].Material, mat) && ReferenceEquals(itemMeshes[order[j]], gm)) j++;
             int run = j - i;
-            if (run >= MinInstances && instanced.IsValid)
+            var features = SceneShader.For(mat);
+            var instanced = run >= MinInstances ? Variant(features | SceneShaderFeatures.Instanced) : null;
+            if (instanced is { IsValid: true })
             {
                 if (batch.Length < run) batch = new Matrix4x4[Math.Max(run, batch.Length * 2)];
                 for (int k = 0; k < run; k++) batch[k] = matrices[order[i + k]];
                 Apply(instanced, mat);
                 RL.DrawMeshInstanced(gm.Mesh, instanced.Material, batch, run);
+                Recorder?.Draw(instanced, gm, items[first].Mesh!, mat, batch.AsSpan(0, run));
                 DrawCalls++;
             }
             else
             {
+                var plain = Variant(features);
                 Apply(plain, mat);
                 for (int k = i; k < j; k++)
                 {
                     RL.DrawMesh(gm.Mesh, plain.Material, matrices[order[k]]);
+                    Recorder?.Draw(plain, gm, items[first].Mesh!, mat, new ReadOnlySpan<Matrix4x4>(in matrices[order[k]]));
                     DrawCalls++;
                 }
             }
@@ -203,22 +247,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Apply(SceneShader s, EngineMaterial mat)
     {
+        SetFrameUniforms(s);
         var map = &s.Material.Maps[(int)MaterialMapIndex.Diffuse];
         map->Color = ToRl(mat.BaseColor);
-        int flags = 0;
-        if (mat.Texture != TextureKind.None)
+        if ((s.Features & SceneShaderFeatures.Textured) != 0)
         {
             map->Texture = patterns.Get(mat.Texture);
-            flags |= 1;
-            if (mat.Texture == TextureKind.Windows) flags |= 8;
+            RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
         }
         else map->Texture = whiteTexture;
-        if (mat.Unlit) flags |= 2;
-        if (mat.IgnoreFog) flags |= 4;
-        RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(s.Shader, s.Emission, Rgb(mat.EmissionColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(s.Shader, s.Flags, flags, ShaderUniformDataType.Int);
     }
 
     private void Grow()
@@ -242,7 +281,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Clear();
         patterns.Dispose();
         particles.Dispose();
-        plain.Dispose();
-        instanced.Dispose();
+        foreach (var v in variants) v?.Dispose();
     }
 }

@@ -8,13 +8,18 @@ internal sealed unsafe class SceneShader : IDisposable
 {
     public readonly Shader Shader;
     public Material Material;
-    public readonly int Bend, SecondColor, Emission, UvScale, Flags, LightDir, LightColor, Ambient, Fog, FogColor;
+    public readonly SceneShaderFeatures Features;
+    public readonly int Bend, SecondColor, Emission, UvScale, LightDir, LightColor, Ambient, Fog, FogColor;
 
-    public SceneShader(bool instanced)
+    /// <summary>The frame whose world uniforms this variant holds; variants are set up only when a frame uses them.</summary>
+    public long FrameStamp = -1;
+
+    public SceneShader(SceneShaderFeatures features)
     {
-        string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "");
-        Shader = RL.LoadShaderFromMemory(defines + SceneShaderSource.Vertex, "#version 330\n" + SceneShaderSource.Fragment);
-        if (instanced)
+        Features = features;
+        string header = SceneShaderSource.Header(features);
+        Shader = RL.LoadShaderFromMemory(header + SceneShaderSource.Vertex, header + SceneShaderSource.Fragment);
+        if ((features & SceneShaderFeatures.Instanced) != 0)
         {
             // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -23,7 +28,6 @@ internal sealed unsafe class SceneShader : IDisposable
         SecondColor = RL.GetShaderLocation(Shader, "secondColor");
         Emission = RL.GetShaderLocation(Shader, "emission");
         UvScale = RL.GetShaderLocation(Shader, "uvScale");
-        Flags = RL.GetShaderLocation(Shader, "flags");
         LightDir = RL.GetShaderLocation(Shader, "lightDir");
         LightColor = RL.GetShaderLocation(Shader, "lightColor");
         Ambient = RL.GetShaderLocation(Shader, "ambient");
@@ -35,6 +39,20 @@ internal sealed unsafe class SceneShader : IDisposable
 
     /// <summary>True when the driver compiled and linked the program.</summary>
     public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>The features a material needs, without the instancing bit.</summary>
+    public static SceneShaderFeatures For(Engine.Rendering.Material mat)
+    {
+        var f = SceneShaderFeatures.None;
+        if (mat.Texture != Engine.Rendering.TextureKind.None)
+        {
+            f |= SceneShaderFeatures.Textured;
+            if (mat.Texture == Engine.Rendering.TextureKind.Windows) f |= SceneShaderFeatures.GlowMask;
+        }
+        if (mat.Unlit) f |= SceneShaderFeatures.Unlit;
+        if (mat.IgnoreFog) f |= SceneShaderFeatures.NoFog;
+        return f;
+    }
 
     public void Dispose()
     {

@@ -34,19 +34,22 @@ public static class CosmeticPlacement
             (new(0f, 0f, 0f), new(1f, 0.42f, 0.5f)), (new(-0.42f, -0.08f, 0f), new(0.62f, 0.3f, 0.4f)),
             (new(0.45f, -0.06f, 0f), new(0.7f, 0.32f, 0.42f)), (new(0.12f, 0.14f, 0f), new(0.55f, 0.34f, 0.4f)),
         };
+        // Each cloud's puffs are one mesh, one draw: puffs of one colour and alpha blend alike in any order.
+        var shapes = new Dictionary<float, Mesh>();
         foreach (var (angle, height, size) in Clouds)
         {
             float a = angle * MathF.PI / 180f;
             var c = new GameObject("Cloud", sky.Transform);
             c.Transform.LocalPosition = new Vector3(MathF.Sin(a) * CloudRadius, height, MathF.Cos(a) * CloudRadius);
             c.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
-            foreach (var (offset, scale) in puffs)
+            if (!shapes.TryGetValue(size, out var shape))
             {
-                var puff = new GameObject("Puff", c.Transform);
-                puff.Transform.LocalPosition = offset * size;
-                puff.Transform.LocalScale = scale * size;
-                MeshRenderer.Attach(puff, Visuals.Primitives.Sphere, cloud);
+                var b = new Visuals.ShapeBuilder(cloud);
+                foreach (var (offset, scale) in puffs)
+                    b.Add(Visuals.Primitives.Sphere, Matrix4x4.CreateScale(scale * size) * Matrix4x4.CreateTranslation(offset * size), Color.White, null);
+                shapes[size] = shape = b.Build("Cloud")[0];
             }
+            MeshRenderer.Attach(c, shape, cloud);
         }
         sky.AddComponent<RotateSkyBox>().speed = 1.5f;
         return sky;

@@ -23,7 +23,15 @@ public sealed class FrameStats(int capacity)
 
     private long lastAlloc, playBytes, playFrames;
 
-    public void BeginRun() => lastTicks = Stopwatch.GetTimestamp();
+
+    /// <summary>True when the next frame counts in the figures (loading and warm-up are over).</summary>
+    public bool MeasuresNextFrame => skipped >= WarmupFrames;
+
+    public void BeginRun()
+    {
+        lastTicks = Stopwatch.GetTimestamp();
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Marks the end of a frame.</summary>
     public void FrameDone()

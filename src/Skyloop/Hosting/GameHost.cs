@@ -22,6 +22,9 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     /// <summary>While this answers true, frames are held to the wall clock (headless racing).</summary>
     public Func<bool>? RealTimeWhile { get; set; }
 
+    /// <summary>The figures being gathered by <see cref="Run"/> under --bench; null otherwise.</summary>
+    public FrameStats? Stats { get; private set; }
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
@@ -30,6 +33,7 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
     {
         long limit = options.Frames;
         var stats = options.Bench ? new FrameStats((int)Math.Min(limit > 0 ? limit : 1_000_000, 2_000_000)) { Ready = ReadyToMeasure, InPlay = InPlay } : null;
+        Stats = stats;
         stats?.BeginRun();
         var pace = System.Diagnostics.Stopwatch.StartNew();
         double due = 0;

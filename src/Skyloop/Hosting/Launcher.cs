@@ -132,6 +132,10 @@ public static class Launcher
         };
         timeline.Mark("scene built");
         bool prewarmed = false;
+        using var recorder = window is not null && o.CaptureDrawsPath is not null
+            ? new Skyloop.Engine.Raylib.Rendering.DrawRecorder(Path.GetFullPath(o.CaptureDrawsPath), () => host.Stats?.MeasuresNextFrame == true)
+            : null;
+        if (window is not null) window.Recorder = recorder;
         var raceShots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
         host.AfterFrame = _ =>
         {
@@ -139,6 +143,8 @@ public static class Launcher
             if (fonts is not null)
             {
                 raceShots?.AfterFrame(world.Time.TimeAsDouble);
+                // The settings dialog's effects level can lower the drawing quality the driver allows.
+                if (window is not null) window.EffectsLevel = Game.State.Modules.reducedEffect;
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.
@@ -150,6 +156,8 @@ public static class Launcher
             }
         };
         var stats = host.Run();
+        if (window is not null) window.Recorder = null;
+        if (recorder is not null) Console.Error.WriteLine($"capture: {recorder.FramesWritten} frames written to {o.CaptureDrawsPath}");
         int exit = 0;
         if (window is not null && o.ScreenshotPath is not null && !TrySaveScreenshot(window, o.ScreenshotPath))
         {
@@ -164,6 +172,11 @@ public static class Launcher
         if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"bench: screen pictures {shots.Count}  mean {shots.MeanMs:F3} ms  worst {shots.WorstMs:F3} ms on the main thread"));
+        if (stats is not null && window is not null)
+        {
+            var q = window.Quality;
+            Console.WriteLine($"renderer: {window.GlRenderer ?? "unknown"}; {(q.Multisample ? "4x multisampling" : "no multisampling")}, scene at most {(q.MaxSceneWidth == int.MaxValue ? "the window's size" : $"{q.MaxSceneWidth}x{q.MaxSceneHeight}")}");
+        }
         if (o.DumpStatePath is not null)
         {
             try

@@ -42,6 +42,8 @@ public sealed class ProgramOptions
     public string? RecordRunPath { get; private set; }
     /// <summary>Play this run record again headless, print what the game computed, and exit.</summary>
     public string? ReplayRunPath { get; private set; }
+    /// <summary>Write the draws of the measured frames here (with --bench), for bench/BareReplay.</summary>
+    public string? CaptureDrawsPath { get; private set; }
 
     public static string HelpText =>
         """
@@ -64,6 +66,7 @@ public sealed class ProgramOptions
           --screenshot PATH    save a PNG of the last frame (window mode)
           --dump-state PATH    write the game's shared state as JSON at exit (- for standard output)
           --bench              print frame-time figures and managed allocations per frame at exit
+          --capture-draws FILE with --bench: write the measured frames' draws (meshes, matrices, materials) to FILE
           --uncapped           no frame-rate cap (for measuring)
           --record-video       record every run to a video in the videos folder from its start (window mode;
                                with --bench: the figures with recording on)
@@ -115,6 +118,7 @@ public sealed class ProgramOptions
                 case "--fixed-dt": o.FixedDt = true; break;
                 case "--content": o.ContentFolder = PathValue(a, Value()); break;
                 case "--bench": o.Bench = true; break;
+                case "--capture-draws": o.CaptureDrawsPath = PathValue(a, Value()); break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--record-video": o.RecordVideo = true; break;
                 case "--server": o.Server = ServerUrl(Value()); o.ServerGiven = true; break;
@@ -131,6 +135,8 @@ public sealed class ProgramOptions
         if (o.Width < 320 || o.Height < 240) throw new ArgumentException("The window must be at least 320x240.");
         if (o.Race && !o.Autoplay) throw new ArgumentException("--race is the built-in player's: give --autoplay with it.");
         if (o.Races > 0 && !o.Race) throw new ArgumentException("--races needs --race.");
+        if (o.CaptureDrawsPath is not null && (!o.Bench || o.Headless))
+            throw new ArgumentException("--capture-draws writes the measured frames of a window run: it needs --bench and no --headless.");
         return o;
     }
 

@@ -38,6 +38,8 @@ public sealed class HostileStartTests : IDisposable
     [InlineData("--prefs under a file", 1, "a part of that path is a file")]
     [InlineData("store is a pipe", 0, "not a regular file")]
     [InlineData("--dump-state into a missing folder", 1, "Could not write the state")]
+    [InlineData("--capture-draws without --bench", 2, "--capture-draws writes the measured frames")]
+    [InlineData("--capture-draws headless", 2, "--capture-draws writes the measured frames")]
     [InlineData("window without a display", 1, "no display")]
     [InlineData("screenshot that cannot be written", 1, "Could not write the screenshot")]
     public void Odd_path_or_environment_ends_in_one_clear_message(string odd, int exitCode, string message)
@@ -58,6 +60,8 @@ public sealed class HostileStartTests : IDisposable
             case "--prefs under a file": File.WriteAllText(In("file"), "x"); args[^1] = Path.Combine(In("file"), "prefs"); break;
             case "store is a pipe": Directory.CreateDirectory(prefs); MakeFifo(Path.Combine(prefs, "prefs.json")); break;
             case "--dump-state into a missing folder": args.AddRange(["--dump-state", Path.Combine(In("missing"), "state.json")]); break;
+            case "--capture-draws without --bench": args.Remove("--headless"); args.AddRange(["--capture-draws", In("draws")]); break;
+            case "--capture-draws headless": args.AddRange(["--bench", "--capture-draws", In("draws")]); break;
             case "window without a display":
                 args.Remove("--headless");
                 env["DISPLAY"] = null;

@@ -25,6 +25,7 @@ internal sealed class ModelDraft
 
     internal VisualPart[] Bake(string key)
     {
+        MergePlainIntoPattern();
         var parts = new List<VisualPart>();
         foreach (var b in builders)
         {
@@ -39,4 +40,20 @@ internal sealed class ModelDraft
 
         return parts.ToArray();
     }
+
+    // Plain parts ride in the mesh of a patterned material of the same model that shows them exactly as the plain
+    // material would (lit, fogged, opaque, a base-coloured texel that does not glow): one draw fewer per model.
+    private void MergePlainIntoPattern()
+    {
+        var plain = builders.Find(b => ReferenceEquals(b.Material, Library.Plain));
+        if (plain is null || plain.IsEmpty) return;
+        var host = builders.Find(b => !ReferenceEquals(b, plain) && !b.IsEmpty && CarriesPlain(b.Material, plain.Material));
+        host?.Absorb(plain);
+    }
+
+    private static bool CarriesPlain(Material m, Material plain) =>
+        m.Texture != TextureKind.None && PlainTexel.IsExact(m.Texture)
+        && m.Unlit == plain.Unlit && m.Transparent == plain.Transparent && m.IgnoreFog == plain.IgnoreFog
+        && m.BaseColor == plain.BaseColor && plain.EmissionColor == Color.Black
+        && (m.EmissionColor == Color.Black || m.Texture == TextureKind.Windows);
 }

@@ -10,20 +10,23 @@ namespace Skyloop.Game.Scenes.Visuals;
 /// </summary>
 internal static class PlainTexel
 {
-    private static readonly Vector2[] Texels = Find();
+    private static readonly (Vector2 Uv, bool Exact)[] Texels = Find();
+
+    /// <summary>True when the pattern has a patch of pure base colour that does not glow, so plain parts show exactly their own colour.</summary>
+    public static bool IsExact(TextureKind kind) => Texels[(int)kind].Exact;
 
     /// <summary>The uv to give plain parts drawn with <paramref name="material"/>.</summary>
     public static Vector2 For(Material material)
     {
-        var t = Texels[(int)material.Texture];
+        var t = Texels[(int)material.Texture].Uv;
         var s = material.TextureScale;
         return new Vector2(s.X != 0 ? t.X / s.X : t.X, s.Y != 0 ? t.Y / s.Y : t.Y);
     }
 
-    private static Vector2[] Find()
+    private static (Vector2, bool)[] Find()
     {
         var kinds = Enum.GetValues<TextureKind>();
-        var result = new Vector2[kinds.Length];
+        var result = new (Vector2, bool)[kinds.Length];
         int size = ProceduralTexture.Size;
         var rgba = new byte[size * size * 4];
         foreach (var kind in kinds)
@@ -38,7 +41,7 @@ internal static class PlainTexel
                 if (score < best) (best, bx, by) = (score, x, y);
             }
 
-            result[(int)kind] = new Vector2((bx + 0.5f) / size, (by + 0.5f) / size);
+            result[(int)kind] = (new Vector2((bx + 0.5f) / size, (by + 0.5f) / size), Patch(rgba, size, bx, by) == 0);
         }
 
         return result;

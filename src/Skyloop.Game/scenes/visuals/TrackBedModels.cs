@@ -10,6 +10,12 @@ internal static class TrackBedModels
     /// <summary>Longest straight piece along z, world units: the world bend kinks longer edges.</summary>
     public const float Chunk = 3f;
 
+    /// <summary>
+    /// Row spacing of the bed's long strips. The bend is a parabola in depth; over 6 units its chord strays at most
+    /// curvature × 9 units from it, a hundredth of a unit at the strongest bends, under a pixel where it shows.
+    /// </summary>
+    private const float StripChunk = 6f;
+
     private const float SleeperSpacing = 1.25f;
     private const float Gauge = 1.44f;
 
@@ -43,51 +49,46 @@ internal static class TrackBedModels
         return n;
     }
 
+    // The bed is the most drawn model: long strips share their rows and carry only faces a camera above the
+    // track can see, so a segment's bed is a few hundred vertices instead of thousands of boxes' corners.
+    // The bed is the most drawn model: long strips share their rows and carry only faces a camera above the
+    // track can see, so a segment's bed is a few hundred vertices instead of thousands of boxes' corners. The
+    // layers go in from the top down, so the depth test rejects what lies under them before it is shaded.
     private static void Bed(ModelDraft d, float half)
     {
         var bed = d.On(d.Library.Ballast);
-        int n = Chunks(half, Chunk, out float step);
-        for (int i = 0; i < n; i++)
-        {
-            float z = -half + (i + 0.5f) * step;
-            bed.TiledBox(new Vector3(0f, -0.25f, z), new Vector3(15.2f, 0.4f, step), Palette.BallastDark, 2f);
-            for (int lane = -1; lane <= 1; lane++)
-            {
-                float x = lane * PieceDefinition.LaneSpacing;
-                bed.TiledBox(new Vector3(x, -0.09f, z), new Vector3(3.6f, 0.12f, step), Palette.Ballast, 1.5f);
-                for (int side = -1; side <= 1; side += 2)
-                {
-                    float rx = x + side * Gauge / 2f;
-                    bed.Box(new Vector3(rx, 0.05f, z), new Vector3(0.24f, 0.05f, step), Palette.RailFoot);
-                    bed.Box(new Vector3(rx, 0.12f, z), new Vector3(0.1f, 0.11f, step), Palette.Rail);
-                }
-            }
-        }
-
+        float length = half * 2f;
         int sleepers = (int)MathF.Floor(half * 2f / SleeperSpacing);
         float start = -(sleepers - 1) * SleeperSpacing / 2f;
-        for (int i = 0; i < sleepers; i++)
+        for (int lane = -1; lane <= 1; lane++)
         {
-            float z = start + i * SleeperSpacing;
-            for (int lane = -1; lane <= 1; lane++)
+            float x = lane * PieceDefinition.LaneSpacing;
+            for (int side = -1; side <= 1; side += 2)
             {
-                bed.Box(new Vector3(lane * PieceDefinition.LaneSpacing, -0.01f, z), new Vector3(2.5f, 0.1f, 0.3f), Palette.Sleeper);
+                float rx = x + side * Gauge / 2f;
+                bed.Strip(new Vector3(rx, 0.12f, 0f), new Vector3(0.1f, 0.11f, length), Palette.Rail, StripFaces.Lying, StripChunk);
+                bed.Strip(new Vector3(rx, 0.05f, 0f), new Vector3(0.24f, 0.05f, length), Palette.RailFoot, StripFaces.Lying, StripChunk);
+            }
+            for (int i = 0; i < sleepers; i++)
+            {
+                bed.Strip(new Vector3(x, -0.01f, start + i * SleeperSpacing), new Vector3(2.5f, 0.1f, 0.3f), Palette.Sleeper, StripFaces.Lying, Chunk);
             }
         }
+        for (int lane = -1; lane <= 1; lane++)
+        {
+            bed.Strip(new Vector3(lane * PieceDefinition.LaneSpacing, -0.09f, 0f), new Vector3(3.6f, 0.12f, length), Palette.Ballast, StripFaces.Lying, StripChunk, 1.5f);
+        }
+        // The wide bed's sides and bottom lie against the ground beside it; only its top and ends show.
+        bed.Strip(new Vector3(0f, -0.25f, 0f), new Vector3(15.2f, 0.4f, length), Palette.BallastDark, StripFaces.Top | StripFaces.Ends, StripChunk, 2f);
     }
 
     private static void Ground(ModelDraft d, float half, float inner, float outer, Color color, float y = 0.1f)
     {
         var tiles = d.On(d.Library.Tiles);
-        int n = Chunks(half, Chunk * 2f, out float step);
         float w = outer - inner;
-        for (int i = 0; i < n; i++)
+        for (int side = -1; side <= 1; side += 2)
         {
-            float z = -half + (i + 0.5f) * step;
-            for (int side = -1; side <= 1; side += 2)
-            {
-                tiles.TiledBox(new Vector3(side * (inner + w / 2f), y - 0.2f, z), new Vector3(w, 0.4f, step), color, 1.2f);
-            }
+            tiles.Strip(new Vector3(side * (inner + w / 2f), y - 0.2f, 0f), new Vector3(w, 0.4f, half * 2f), color, StripFaces.Lying, Chunk * 2f, 1.2f);
         }
     }
 
@@ -96,16 +97,16 @@ internal static class TrackBedModels
         Ground(d, half, 7.6f, 40f, Palette.Pavement);
         var plain = d.On(d.Library.Plain);
         int n = Chunks(half, Chunk * 2f, out float step);
-        for (int i = 0; i < n; i++)
+        for (int side = -1; side <= 1; side += 2)
         {
-            float z = -half + (i + 0.5f) * step;
-            for (int side = -1; side <= 1; side += 2)
+            plain.Strip(new Vector3(side * 7.75f, 0.14f, 0f), new Vector3(0.3f, 0.28f, half * 2f), Palette.Kerb, StripFaces.Lying, Chunk * 2f);
+            // A low fence keeps the eye on the lanes without closing them in.
+            plain.Strip(new Vector3(side * 11.2f, 0.55f, 0f), new Vector3(0.06f, 0.06f, half * 2f), Palette.Steel, StripFaces.All, Chunk * 2f);
+            plain.Strip(new Vector3(side * 11.2f, 1.05f, 0f), new Vector3(0.08f, 0.08f, half * 2f), Palette.Steel, StripFaces.All, Chunk * 2f);
+            for (int i = 0; i < n; i++)
             {
-                plain.Box(new Vector3(side * 7.75f, 0.14f, z), new Vector3(0.3f, 0.28f, step), Palette.Kerb);
-                // A low fence keeps the eye on the lanes without closing them in.
-                plain.Box(new Vector3(side * 11.2f, 0.55f, z), new Vector3(0.06f, 0.06f, step), Palette.Steel);
-                plain.Box(new Vector3(side * 11.2f, 1.05f, z), new Vector3(0.08f, 0.08f, step), Palette.Steel);
-                plain.Box(new Vector3(side * 11.2f, 0.55f, z - step / 2f + 0.05f), new Vector3(0.1f, 1.1f, 0.1f), Palette.SteelDark);
+                float z = -half + (i + 0.5f) * step;
+                plain.Strip(new Vector3(side * 11.2f, 0.55f, z - step / 2f + 0.05f), new Vector3(0.1f, 1.1f, 0.1f), Palette.SteelDark, StripFaces.Lying, Chunk);
             }
         }
 
@@ -129,7 +130,8 @@ internal static class TrackBedModels
                 var facade = Palette.Facades[Palette.Pick(Palette.Facades.Length, seed, side, k, 7)];
                 float x = side * (inner + depth / 2f + Palette.Pick(3, k, seed) * 1.5f);
                 float cz = z + len / 2f;
-                windows.TiledBox(new Vector3(x, h / 2f, cz), new Vector3(depth, h, len - 0.6f), facade, 3f);
+                // Walls only: the roof covers the top, the ground the bottom.
+                windows.Strip(new Vector3(x, h / 2f, cz), new Vector3(depth, h, len - 0.6f), facade, StripFaces.Sides | StripFaces.Ends, float.PositiveInfinity, 3f);
                 plain.Box(new Vector3(x, h + 0.25f, cz), new Vector3(depth + 0.4f, 0.5f, len - 0.2f), facade * 0.8f);
                 z += len;
                 k++;

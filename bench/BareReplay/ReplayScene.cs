@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyloop.Engine.Raylib.Rendering;
+using Skyloop.Engine.Raylib.Rendering.Capture;
+using static Raylib_cs.Raylib;
+
+namespace BareReplay;
+
+/// <summary>
+/// The captured meshes, textures and shader variants uploaded to plain raylib, and the drawing of one captured
+/// frame with the same calls and states the game's renderer makes.
+/// </summary>
+public sealed unsafe class ReplayScene : IDisposable
+{
+    private readonly Dictionary<int, Mesh> meshes = new();
+    private readonly Dictionary<int, Texture2D> textures = new();
+    private readonly Variant?[] variants = new Variant?[(int)SceneShaderFeatures.Count];
+    private readonly Texture2D white;
+    private RenderTexture2D sceneTarget;
+
+    internal ReplayScene(CapturedDraws capture)
+    {
+        foreach (var m in capture.Meshes) meshes[m.Id] = Upload(m);
+        foreach (var t in capture.Textures) textures[t.Id] = Upload(t);
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Every variant the capture uses is compiled before the first frame, as the game compiles at load.
+        foreach (var f in capture.Frames)
+        foreach (var c in f.Cameras)
+        foreach (var d in c.Draws)
+            VariantOf(d.Features);
+    }
+
+    private sealed class Variant
+    {
+        public Shader Shader;
+        public Material Material;
+        public int Bend, SecondColor, Emission, UvScale, LightDir, LightColor, Ambient, Fog, FogColor;
+        public int CameraStamp = -1;
+    }
+
+    private Variant VariantOf(int features)
+    {
+        if (variants[features] is { } v) return v;
+        var f = (SceneShaderFeatures)features;
+        string header = SceneShaderSource.Header(f);
+        var shader = LoadShaderFromMemory(header + SceneShaderSource.Vertex, header + SceneShaderSource.Fragment);
+        if ((f & SceneShaderFeatures.Instanced) != 0)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        var material = LoadMaterialDefault();
+        material.Shader = shader;
+        v = new Variant
+        {
+            Shader = shader, Material = material,
+            Bend = GetShaderLocation(shader, "bend"), SecondColor = GetShaderLocation(shader, "secondColor"),
+            Emission = GetShaderLocation(shader, "emission"), UvScale = GetShaderLocation(shader, "uvScale"),
+            LightDir = GetShaderLocation(shader, "lightDir"), LightColor = GetShaderLocation(shader, "lightColor"),
+            Ambient = GetShaderLocation(shader, "ambient"), Fog = GetShaderLocation(shader, "fog"), FogColor = GetShaderLocation(shader, "fogColor"),
+        };
+        variants[features] = v;
+        return v;
+    }
+
+    private static Mesh Upload(CapturedMesh src) =>
+        MeshUpload.Upload(src.Positions, src.Normals, src.Uvs, src.Indices, rgba => src.Colors.CopyTo(rgba));
+
+    private static Texture2D Upload(CapturedTexture t)
+    {
+        Texture2D tex;
+        fixed (byte* p = t.Rgba)
+        {
+            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = LoadTextureFromImage(image);
+        }
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        if (t.Repeat) SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    private int cameraStamp;
+
+    /// <summary>Draws one frame's scene into the back buffer (through a smaller target when the game drew it so).</summary>
+    internal void Draw(CapturedFrame frame)
+    {
+        bool scaled = frame.SceneWidth != frame.ScreenWidth || frame.SceneHeight != frame.ScreenHeight;
+        if (scaled)
+        {
+            if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != frame.SceneWidth || sceneTarget.Texture.Height != frame.SceneHeight)
+            {
+                if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
+                sceneTarget = LoadRenderTexture(frame.SceneWidth, frame.SceneHeight);
+                SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+            }
+            BeginTextureMode(sceneTarget);
+        }
+        foreach (var c in frame.Cameras) DrawCamera(c, frame.SceneWidth, frame.SceneHeight);
+        if (scaled)
+        {
+            EndTextureMode();
+            DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, frame.SceneWidth, -frame.SceneHeight),
+                new Rectangle(0, 0, frame.ScreenWidth, frame.ScreenHeight), Vector2.Zero, 0f, Color.White);
+        }
+    }
+
+    private void DrawCamera(CapturedCamera c, int width, int height)
+    {
+        if (c.Sky)
+        {
+            ClearBackground(Unpack(c.SkyHorizon));
+            DrawRectangleGradientV(0, 0, width, height, Unpack(c.SkyTop), Unpack(c.SkyHorizon));
+        }
+        else ClearBackground(Unpack(c.ClearColor));
+        SceneMatrices.Begin(c.Projection, c.View);
+        cameraStamp++;
+
+        bool inTransparent = false;
+        foreach (var d in c.Draws)
+        {
+            if (d.Transparent && !inTransparent)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                inTransparent = true;
+            }
+            var v = VariantOf(d.Features);
+            Apply(v, c, d);
+            var mesh = meshes[d.MeshId];
+            if ((d.Features & (int)SceneShaderFeatures.Instanced) != 0) DrawMeshInstanced(mesh, v.Material, d.Matrices, d.Matrices.Length);
+            else DrawMesh(mesh, v.Material, d.Matrices[0]);
+        }
+        if (inTransparent) Rlgl.EnableDepthMask();
+        if (c.Particles.Count > 0) DrawParticles(c.Particles);
+        SceneMatrices.End();
+    }
+
+    private void Apply(Variant v, CapturedCamera c, CapturedDraw d)
+    {
+        if (v.CameraStamp != cameraStamp)
+        {
+            v.CameraStamp = cameraStamp;
+            SetShaderValue(v.Shader, v.Bend, c.Bend, ShaderUniformDataType.Vec4);
+            SetShaderValue(v.Shader, v.LightDir, c.LightDir, ShaderUniformDataType.Vec3);
+            SetShaderValue(v.Shader, v.LightColor, c.LightColor, ShaderUniformDataType.Vec3);
+            SetShaderValue(v.Shader, v.Ambient, c.Ambient, ShaderUniformDataType.Vec3);
+            SetShaderValue(v.Shader, v.Fog, c.Fog, ShaderUniformDataType.Vec3);
+            SetShaderValue(v.Shader, v.FogColor, c.FogColor, ShaderUniformDataType.Vec3);
+        }
+        var map = &v.Material.Maps[(int)MaterialMapIndex.Diffuse];
+        map->Color = Unpack(d.Color);
+        if (d.TextureId != 0)
+        {
+            map->Texture = textures[d.TextureId];
+            SetShaderValue(v.Shader, v.SecondColor, d.SecondColor, ShaderUniformDataType.Vec4);
+            SetShaderValue(v.Shader, v.UvScale, d.UvScale, ShaderUniformDataType.Vec2);
+        }
+        else map->Texture = white;
+        SetShaderValue(v.Shader, v.Emission, d.Emission, ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawParticles(List<CapturedParticles> passes)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var p in passes)
+        {
+            Rlgl.SetBlendMode(p.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(textures[p.TextureId].Id);
+            Rlgl.Begin(DrawMode.Quads);
+            var f = p.Corners;
+            for (int i = 0; i < p.Colors.Length; i++)
+            {
+                if (i % 4 == 0) Rlgl.CheckRenderBatchLimit(4);
+                uint col = p.Colors[i];
+                Rlgl.Color4ub((byte)col, (byte)(col >> 8), (byte)(col >> 16), (byte)(col >> 24));
+                int o = i * CapturedParticles.FloatsPerCorner;
+                Rlgl.TexCoord2f(f[o + 3], f[o + 4]);
+                Rlgl.Vertex3f(f[o], f[o + 1], f[o + 2]);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+
+    public void Dispose()
+    {
+        if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
+        foreach (var m in meshes.Values) UnloadMesh(m);
+        foreach (var t in textures.Values) UnloadTexture(t);
+        foreach (var v in variants)
+            if (v is not null) UnloadShader(v.Shader);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Skyloop.Engine.Raylib.Rendering.Capture;
+
+/// <summary>One frame: the window's pixel size, the size the scene was drawn at, whether it was multisampled, and its cameras in order.</summary>
+internal sealed class CapturedFrame
+{
+    public int ScreenWidth, ScreenHeight, SceneWidth, SceneHeight;
+    public bool Multisample;
+    public readonly List<CapturedCamera> Cameras = new();
+}
