@@ -25,8 +25,8 @@ public static class AvatarPicture
         if (bytes.Length == 0) return false;
         try
         {
-            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
-            if (info is not { } i || i.Width <= 0 || i.Height <= 0 || i.Width > MaxDecodedSide || i.Height > MaxDecodedSide) return false;
+            if (!TryReadSize(bytes, out int claimedW, out int claimedH)
+                || claimedW <= 0 || claimedH <= 0 || claimedW > MaxDecodedSide || claimedH > MaxDecodedSide) return false;
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             (width, height, rgba) = LowerLeft(image.Data, image.Width, image.Height);
             return true;
@@ -36,6 +36,20 @@ public static class AvatarPicture
             // stb reports a broken picture by throwing (plain exceptions among them); the row keeps its default picture.
             return false;
         }
+    }
+
+    // stb's own header reader never returns on some cut-off JPEGs, so those are walked by ours and must be whole.
+    private static bool TryReadSize(byte[] bytes, out int width, out int height)
+    {
+        if (bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xD8)
+        {
+            height = width = 0;
+            return bytes.Length >= 4 && bytes[^2] == 0xFF && bytes[^1] == 0xD9
+                && Contracts.Rooms.JpegHeader.TryReadSize(bytes, out width, out height);
+        }
+        var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+        (width, height) = info is { } i ? (i.Width, i.Height) : (0, 0);
+        return info is not null;
     }
 
     /// <summary>The lower-left corner of an RGBA picture stored top row first.</summary>

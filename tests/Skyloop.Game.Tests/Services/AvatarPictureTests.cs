@@ -27,6 +27,9 @@ public sealed class AvatarPictureTests
         { "text", "<html>not found</html>"u8.ToArray() },
         { "a cut-off PNG", RankingWorld.Png(200, 300)[..40] },
         { "wider than any avatar", Wide() },
+        // stb's header reader loops for ever on this one.
+        { "a JPEG fragment", [0xFF, 0xD8, 0xFF, 0xE0, 0x01, 0x02, 0x03] },
+        { "a JPEG cut off after its header", Jpeg(40, 30)[..200] },
     };
 
     [Theory]
@@ -34,6 +37,21 @@ public sealed class AvatarPictureTests
     public void Bytes_that_are_no_avatar_give_no_picture(string what, byte[] bytes)
     {
         Assert.False(AvatarPicture.TryDecode(bytes, out _, out _, out _), what);
+    }
+
+    private static byte[] Jpeg(int width, int height)
+    {
+        var rgb = new byte[width * height * 3];
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(rgb, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlue, stream, 90);
+        return stream.ToArray();
+    }
+
+    [Fact]
+    public void A_whole_jpeg_avatar_is_kept()
+    {
+        Assert.True(AvatarPicture.TryDecode(Jpeg(40, 30), out int w, out int h, out _));
+        Assert.Equal((40, 30), (w, h));
     }
 
     private static byte[] Wide()

@@ -15,7 +15,8 @@ namespace Skyloop.Game.Tests.State;
 public sealed class HostileStoreTests : IDisposable
 {
     private const int Coins = 1234;
-    private const int Keys = 7;
+    // Several digits: a fresh device key reproduces a one-digit value's shadow one time in sixteen.
+    private const int Keys = 7321;
 
     private readonly StateFixture fx = new();
     private readonly List<string> log = [];
