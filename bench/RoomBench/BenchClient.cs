@@ -54,9 +54,18 @@ internal sealed class BenchClient : IAsyncDisposable
         }
     }
 
-    /// <summary>Sends a picture a tick, and a call with every tenth, until stopped.</summary>
+    /// <summary>
+    /// Sends a picture a tick, and a call with every tenth, until stopped. Each message is encoded once and stamped
+    /// afresh just before it is written (the picture is its last item), so that the players' own garbage does not
+    /// stop the clock of every message in flight.
+    /// </summary>
     public async Task RunAsync(TimeSpan period, TimeSpan phase, CancellationToken until)
     {
+        var stream = new RoomMessage(RoomOp.Stream) { Number = 1, Items = [StampedPicture.Make()] }.Encode();
+        var call = new RoomMessage(RoomOp.Call)
+        {
+            Text = RoomCalls.SendSyncAvatar, Number = (int)RoomCallTarget.Others, Items = [StampedPicture.Make()],
+        }.Encode();
         try
         {
             await Task.Delay(phase, until);
@@ -64,18 +73,21 @@ internal sealed class BenchClient : IAsyncDisposable
             int tick = 0;
             do
             {
-                await SendAsync(new RoomMessage(RoomOp.Stream) { Number = 1, Items = [StampedPicture.Make()] }.Encode());
-                if (++tick % 10 == 0)
-                    await SendAsync(new RoomMessage(RoomOp.Call)
-                    {
-                        Text = RoomCalls.SendSyncAvatar, Number = (int)RoomCallTarget.Others, Items = [StampedPicture.Make()],
-                    }.Encode());
+                await SendStampedAsync(stream);
+                if (++tick % 10 == 0) await SendStampedAsync(call);
             }
             while (await timer.WaitForNextTickAsync(until));
         }
         catch (OperationCanceledException)
         {
         }
+    }
+
+    // Sends are one at a time and awaited, so the buffer is free again when the send returns.
+    private Task SendStampedAsync(byte[] frame)
+    {
+        StampedPicture.Restamp(frame.AsSpan(frame.Length - StampedPicture.Bytes));
+        return SendAsync(frame);
     }
 
     private async Task ReadAsync()

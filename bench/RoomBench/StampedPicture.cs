@@ -24,10 +24,13 @@ internal static class StampedPicture
         b[3] = 0xFE;
         b[4] = 0x00;
         b[5] = 0x0A;
-        BinaryPrimitives.WriteInt64LittleEndian(b.AsSpan(StampAt), Stopwatch.GetTimestamp());
         Jpeg.AsSpan(2).CopyTo(b.AsSpan(14));
+        Restamp(b);
         return b;
     }
+
+    /// <summary>Writes the present moment into a picture made by <see cref="Make"/>, wherever it now lies.</summary>
+    public static void Restamp(Span<byte> picture) => BinaryPrimitives.WriteInt64LittleEndian(picture[StampAt..], Stopwatch.GetTimestamp());
 
     /// <summary>Milliseconds since the picture was made, or null when it carries no stamp.</summary>
     public static double? AgeMs(ReadOnlySpan<byte> picture)

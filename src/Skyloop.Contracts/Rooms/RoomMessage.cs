@@ -138,10 +138,17 @@ public sealed class RoomMessage
     /// <summary>A copy of an encoded message with the sender and its master flag written over whatever the client put there.</summary>
     public static byte[] Stamp(ReadOnlySpan<byte> encoded, int actor, bool flag)
     {
-        var copy = encoded.ToArray();
-        BinaryPrimitives.WriteInt32LittleEndian(copy.AsSpan(ActorOffset), actor);
-        copy[FlagOffset] = flag ? (byte)1 : (byte)0;
+        var copy = new byte[encoded.Length];
+        StampInto(encoded, copy, actor, flag);
         return copy;
+    }
+
+    /// <summary>As <see cref="Stamp"/>, into <paramref name="into"/> (at least as long as the message), so that the relay can write into a pooled buffer.</summary>
+    public static void StampInto(ReadOnlySpan<byte> encoded, Span<byte> into, int actor, bool flag)
+    {
+        encoded.CopyTo(into);
+        BinaryPrimitives.WriteInt32LittleEndian(into[ActorOffset..], actor);
+        into[FlagOffset] = flag ? (byte)1 : (byte)0;
     }
 
     private static int TextSize(string s)

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Collections.Concurrent;
+using Skyloop.Contracts.Rooms;
 
 namespace Skyloop.Server.Rooms;
 
@@ -22,6 +24,17 @@ public class LocalRoomRelay : IRoomRelay
     protected void SendLocal(int actor, byte[] frame)
     {
         if (connections.TryGetValue(actor, out var c)) c.Deliver(frame);
+    }
+
+    public virtual void SendStamped(RoomMember to, ReadOnlySpan<byte> encoded, int sender, bool master) =>
+        SendStampedLocal(to.Actor, encoded, sender, master);
+
+    protected void SendStampedLocal(int actor, ReadOnlySpan<byte> encoded, int sender, bool master)
+    {
+        if (!connections.TryGetValue(actor, out var c)) return;
+        var rented = ArrayPool<byte>.Shared.Rent(encoded.Length);
+        RoomMessage.StampInto(encoded, rented, sender, master);
+        c.DeliverObject(rented, encoded.Length);
     }
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;

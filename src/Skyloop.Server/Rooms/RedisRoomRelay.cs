@@ -79,6 +79,19 @@ public sealed class RedisRoomRelay : LocalRoomRelay
         subscriber.Publish(ChannelOf(to.Node), payload, CommandFlags.FireAndForget);
     }
 
+    public override void SendStamped(RoomMember to, ReadOnlySpan<byte> encoded, int sender, bool master)
+    {
+        if (to.Node == Node)
+        {
+            SendStampedLocal(to.Actor, encoded, sender, master);
+            return;
+        }
+        var payload = new byte[4 + encoded.Length];
+        BinaryPrimitives.WriteInt32LittleEndian(payload, to.Actor);
+        Skyloop.Contracts.Rooms.RoomMessage.StampInto(encoded, payload.AsSpan(4), sender, master);
+        subscriber.Publish(ChannelOf(to.Node), payload, CommandFlags.FireAndForget);
+    }
+
     private void OnMessage(ChannelMessage m)
     {
         byte[]? payload = m.Message;

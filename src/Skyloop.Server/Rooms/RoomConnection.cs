@@ -95,6 +95,13 @@ public sealed class RoomConnection
         Enqueue(frame);
     }
 
+    /// <summary>Queues a relayed instantiate, destroy or stream message held in a pooled buffer, which the outbox now owns.</summary>
+    public void DeliverObject(byte[] rented, int length)
+    {
+        outbox.EnqueuePooled(rented, length);
+        if (outbox.TooSlow) closeReason ??= "too slow to receive";
+    }
+
     private void Enqueue(RoomMessage m) => Enqueue(m.Encode());
 
     private void Enqueue(byte[] frame)
@@ -515,6 +522,10 @@ public sealed class RoomConnection
             if (!InRoomLocked(out master)) return;
             to = others;
         }
-        RelayTo(to, RoomMessage.Stamp(data, Actor, master));
+        foreach (var t in to)
+        {
+            node.Relay.SendStamped(t, data, Actor, master);
+            node.Counts.AddRelayed();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using Skyloop.Contracts.Rooms;
@@ -8,13 +9,15 @@ namespace Skyloop.Server.Rooms;
 /// What waits to be written to one player's socket. Messages come from any thread and are written by whichever
 /// thread finds the socket idle, so that a relayed picture leaves on the thread that read it instead of waiting for
 /// a thread of its own. A client that cannot keep up loses pictures first, and is cut off past four times that.
+/// Relayed pictures come in buffers rented from the shared pool and go back once written: they are nearly all the
+/// traffic, and a fresh array each made the collector stop the node several times a second.
 /// </summary>
 public sealed class RoomOutbox
 {
     private readonly WebSocket socket;
     private readonly RoomCounts counts;
     private readonly int slowBytes;
-    private readonly ConcurrentQueue<byte[]> queue = new();
+    private readonly ConcurrentQueue<Frame> queue = new();
     private long queuedBytes;
     private int sending;
     private volatile bool closed;
@@ -33,14 +36,20 @@ public sealed class RoomOutbox
     /// <summary>Set once the client was cut off for being too slow.</summary>
     public bool TooSlow { get; private set; }
 
-    public void Enqueue(byte[] frame)
+    public void Enqueue(byte[] frame) => Enqueue(new Frame(frame, frame.Length, Pooled: false));
+
+    /// <summary>Queues the first <paramref name="length"/> bytes of <paramref name="rented"/>, a buffer of <see cref="ArrayPool{T}.Shared"/> that this outbox now owns.</summary>
+    public void EnqueuePooled(byte[] rented, int length) => Enqueue(new Frame(rented, length, Pooled: true));
+
+    private void Enqueue(Frame frame)
     {
         long queued = Interlocked.Add(ref queuedBytes, frame.Length);
         if (queued > slowBytes)
         {
-            if ((RoomOp)frame[0] == RoomOp.Stream)
+            if ((RoomOp)frame.Bytes[0] == RoomOp.Stream)
             {
                 Interlocked.Add(ref queuedBytes, -frame.Length);
+                frame.Release();
                 counts.Refuse("slow client");
                 return;
             }
@@ -57,6 +66,7 @@ public sealed class RoomOutbox
         if (closed || broken)
         {
             Interlocked.Add(ref queuedBytes, -frame.Length);
+            frame.Release();
             return;
         }
         queue.Enqueue(frame);
@@ -90,7 +100,9 @@ public sealed class RoomOutbox
                 while (queue.TryDequeue(out var frame))
                 {
                     Interlocked.Add(ref queuedBytes, -frame.Length);
-                    await socket.SendAsync(frame, WebSocketMessageType.Binary, true, Stop);
+                    await socket.SendAsync(frame.Bytes.AsMemory(0, frame.Length), WebSocketMessageType.Binary, true, Stop);
+                    // Written out (the transport holds its own copy); a buffer of a failed send is left to the collector.
+                    frame.Release();
                 }
                 Volatile.Write(ref sending, 0);
                 // Something queued between the last dequeue and letting go is sent here unless another thread took the socket.
@@ -102,6 +114,14 @@ public sealed class RoomOutbox
             broken = true;
             queue.Clear();
             Volatile.Write(ref sending, 0);
+        }
+    }
+
+    private readonly record struct Frame(byte[] Bytes, int Length, bool Pooled)
+    {
+        public void Release()
+        {
+            if (Pooled) ArrayPool<byte>.Shared.Return(Bytes);
         }
     }
 }
