@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using System.Runtime.CompilerServices;
 using Skyloop.Contracts.Rooms;
 
 namespace Skyloop.Server.Rooms;
@@ -162,7 +163,9 @@ public sealed class RoomConnection
     private byte[] inbox = new byte[4096];
 
     /// <summary>One whole binary message into <see cref="inbox"/>; its length, or -1 when the connection ended or sent one too big.</summary>
-    private async Task<int> ReceiveAsync(CancellationToken ct)
+    // Once a message, every connection: its state machine is reused rather than made afresh for the collector.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<int> ReceiveAsync(CancellationToken ct)
     {
         int at = 0;
         while (true)
