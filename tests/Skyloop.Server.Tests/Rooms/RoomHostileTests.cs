@@ -208,4 +208,28 @@ public sealed class RoomHostileTests : IAsyncLifetime
         await master.UntilCallAsync(RoomCalls.SendNullAvatar);
         Assert.False(master.Calls.Single().FromMaster);
     }
+
+    [Fact]
+    public async Task A_burst_of_pictures_arrives_whole_in_order_and_stamped_with_the_real_sender()
+    {
+        // Relayed pictures go through pooled buffers of several sizes: none may be reused before it is written.
+        await using var sender = await RawRoomSocket.ConnectAsync(server.Url);
+        int senderActor = (await sender.NextAsync(RoomOp.Welcome)).Actor;
+        await sender.SendAsync(new RoomMessage(RoomOp.CreateRoom) { Text = "Burst", Number = 2 });
+        await sender.NextAsync(RoomOp.Created);
+        await using var receiver = await RawRoomSocket.ConnectAsync(server.Url);
+        await receiver.SendAsync(new RoomMessage(RoomOp.JoinRoom) { Text = "Burst" });
+        await receiver.NextAsync(RoomOp.Joined);
+        await sender.NextAsync(RoomOp.RoomChanged);
+        await sender.SendAsync(new RoomMessage(RoomOp.Instantiate) { Number = 1, Text = "PreSyncServer" });
+
+        var sent = Enumerable.Range(0, 150).Select(i => TestJpeg.Make(60, 80, bodyBytes: 300 + (i % 5) * 1500, fill: (byte)i)).ToList();
+        foreach (var picture in sent)
+            await sender.SendAsync(new RoomMessage(RoomOp.Stream) { Actor = 999, Flag = false, Number = 1, Items = [picture] });
+
+        var got = new List<RoomMessage>();
+        while (got.Count < sent.Count) got.Add(await receiver.NextAsync(RoomOp.Stream));
+        Assert.All(got, m => Assert.Equal((senderActor, true), (m.Actor, m.Flag)));
+        Assert.Equal(sent, got.Select(m => (byte[])m.Items.Single()));
+    }
 }
