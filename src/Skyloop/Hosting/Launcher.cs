@@ -70,6 +70,15 @@ public static class Launcher
             return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, recording?.Session, null);
         }
 
+        // The fonts are read, rasterised and packed while the window opens; only their upload waits for it.
+        var fontsBaked = Task.Run(() =>
+        {
+            var set = new FontSet();
+            var glyphs = new GlyphSet();
+            glyphs.AddTexts(GameTexts.All());
+            set.Prepare(glyphs);
+            return set;
+        });
         RaylibBackend opened;
         try
         {
@@ -78,16 +87,15 @@ public static class Launcher
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message + " Try --headless.");
+            fontsBaked.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         using var window = opened;
         timeline.Mark("window");
         using var audio = new RaylibAudioDevice();
         world.Audio = audio;
-        using var fonts = new FontSet();
-        var glyphs = new GlyphSet();
-        glyphs.AddTexts(GameTexts.All());
-        fonts.Rebuild(glyphs);
+        using var fonts = fontsBaked.GetAwaiter().GetResult();
+        fonts.UploadPrepared();
         timeline.Mark("fonts");
         var painter = new UiPainter(new FontSetTextPainter(fonts));
         window.DrawOverlay = painter.Draw;
