@@ -145,7 +145,7 @@ public static class Launcher
             : null;
         if (window is not null) window.Recorder = recorder;
         var raceShots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
-        host.AfterFrame = _ =>
+        host.AfterFrame = frame =>
         {
             if (o.Bench && !timeline.MenuReached) MarkStart(timeline, world);
             if (fonts is not null)
@@ -155,6 +155,8 @@ public static class Launcher
                 if (window is not null) window.EffectsLevel = Game.State.Modules.reducedEffect;
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
+                // The scene's shader compiles behind the loading screen's first frame, not before it.
+                if (frame == 1) window?.PrewarmShaders();
                 // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.
                 if (!prewarmed && window is not null && world.SceneName == MainGameScene.Name)
                 {
