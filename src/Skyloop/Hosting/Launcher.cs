@@ -157,6 +157,10 @@ public static class Launcher
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // The scene's shader compiles behind the loading screen's first frame, not before it.
                 if (frame == 1) window?.PrewarmShaders();
+                // While the loading screen builds the pool, what it has built so far goes up every few frames, so the
+                // main scene's own upload is left with little.
+                if (window is not null && frame % 10 == 0 && world.SceneName == LoadingScene.Name)
+                    window.PrewarmMeshes(world);
                 // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.
                 if (!prewarmed && window is not null && world.SceneName == MainGameScene.Name)
                 {
