@@ -38,15 +38,10 @@ public sealed class Banner : Component
     /// </summary>
     public static Banner Show(GameObject template, GameObject holder, GameObject? panel, string? text)
     {
-        var keeper = template.GetComponent<Banner>() ?? template.AddComponent<Banner>();
+        var keeper = KeeperOf(template);
         var banner = keeper.spare;
         keeper.spare = null;
-        if (banner is null || banner.IsDestroyed || banner.GameObject.IsDestroyed)
-        {
-            var made = GameObject.Instantiate(template, holder.Transform);
-            banner = made.GetComponent<Banner>() ?? made.AddComponent<Banner>();
-            banner.spare = null;
-        }
+        if (banner is null || banner.IsDestroyed || banner.GameObject.IsDestroyed) banner = Copy(template, holder.Transform);
         else banner.Transform.SetParent(holder.Transform, worldPositionStays: false);
         banner.keeper = keeper;
         var copy = banner.GameObject;
@@ -58,6 +53,27 @@ public sealed class Banner : Component
         banner.panelHide = panel;
         copy.SetActive(true);
         banner.Begin();
+        return banner;
+    }
+
+    /// <summary>Makes the copy the template's first show will use, while the scene is built rather than in play.</summary>
+    public static void Prepare(GameObject template)
+    {
+        var keeper = KeeperOf(template);
+        if (keeper.spare is { IsDestroyed: false } spare && !spare.GameObject.IsDestroyed) return;
+        var banner = Copy(template, null);
+        banner.GameObject.SetActive(false);
+        if (banner.GameObject.GetComponent<UiGroup>() is null) banner.GameObject.AddComponent<UiGroup>();
+        keeper.spare = banner;
+    }
+
+    private static Banner KeeperOf(GameObject template) => template.GetComponent<Banner>() ?? template.AddComponent<Banner>();
+
+    private static Banner Copy(GameObject template, Transform? parent)
+    {
+        var made = GameObject.Instantiate(template, parent);
+        var banner = made.GetComponent<Banner>() ?? made.AddComponent<Banner>();
+        banner.spare = null;
         return banner;
     }
 
