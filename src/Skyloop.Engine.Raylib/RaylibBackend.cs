@@ -167,6 +167,9 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Uploads every mesh the world holds, hidden templates and pooled pieces included (call after loading).</summary>
     public void PrewarmMeshes(GameWorld world) => renderer.Prewarm(world, new List<Skyloop.Engine.Rendering.MeshRenderer>());
 
+    /// <summary>Compiles the scene's plain shader, which the window's opening leaves for later (call on a frame of the loading screen).</summary>
+    public void PrewarmShaders() => renderer.CompilePlain();
+
     /// <summary>Asks for a PNG of the next rendered frame.</summary>
     public void RequestScreenshot(string path) => screenshotRequest = path;
 

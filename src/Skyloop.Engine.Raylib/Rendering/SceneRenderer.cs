@@ -45,11 +45,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>While set, every draw is also written down (--capture-draws).</summary>
     public DrawRecorder? Recorder { get; set; }
 
-    public SceneRenderer()
-    {
-        var plain = Variant(SceneShaderFeatures.None);
-        whiteTexture = plain.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
-    }
+    // No program is compiled here: the window's first frame (the loading screen) draws no scene.
+    public SceneRenderer() =>
+        // What a default material binds: raylib's 1×1 white texture.
+        whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>Compiles the plain variant, the one a scene always draws with (call between frames before the scene shows).</summary>
+    public void CompilePlain() => Variant(SceneShaderFeatures.None);
 
     /// <summary>The compiled variant of these features, compiled on first use.</summary>
     private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);

@@ -84,24 +84,31 @@ public sealed class FontSet : IDisposable
     /// <summary>Replaces the atlases with ones for exactly the codepoints <paramref name="glyphs"/> holds. Needs the window to be open.</summary>
     public void Rebuild(GlyphSet glyphs)
     {
+        Prepare(glyphs);
+        UploadPrepared();
+    }
+
+    /// <summary>
+    /// The part of <see cref="Rebuild"/> that needs no window: rasterises and packs the glyphs of
+    /// <paramref name="glyphs"/>, so a start can do it on another thread while the window opens. Nothing drawn changes
+    /// until <see cref="UploadPrepared"/>.
+    /// </summary>
+    public void Prepare(GlyphSet glyphs)
+    {
         ArgumentNullException.ThrowIfNull(glyphs);
         if (!ReferenceEquals(glyphs, _built))
         {
             // A private copy: pending codepoints get added to it without touching the caller's set.
-            _built = new GlyphSet();
-            _built.AddAll(glyphs);
+            var copy = new GlyphSet();
+            copy.AddAll(glyphs);
+            glyphs = copy;
         }
-
-        ReleaseTextures();
-        _glyphs.Clear();
-        _pending.Clear();
-        _unavailable.Clear();
 
         // Route each codepoint to the first face whose cmap has it.
         var perFace = new List<int>[_faces.Count];
         for (int f = 0; f < _faces.Count; f++)
             perFace[f] = new List<int>();
-        foreach (int cp in _built.ToSortedArray())
+        foreach (int cp in glyphs.ToSortedArray())
         {
             for (int f = 0; f < _faces.Count; f++)
             {
@@ -113,9 +120,29 @@ public sealed class FontSet : IDisposable
             }
         }
 
+        var bakes = new FaceBake?[_faces.Count];
+        for (int f = 0; f < _faces.Count; f++)
+            bakes[f] = BakeFace(f, perFace[f]);
+        _prepared = (glyphs, bakes);
+    }
+
+    /// <summary>Puts what <see cref="Prepare"/> made on the GPU in place of the atlases drawn so far. Needs the window to be open.</summary>
+    public void UploadPrepared()
+    {
+        if (_prepared is not { } prepared)
+            return;
+        _prepared = null;
+        _built = prepared.Glyphs;
+        ReleaseTextures();
+        _glyphs.Clear();
+        _pending.Clear();
+        _unavailable.Clear();
         _textures = new Texture2D[_faces.Count + 1];
         for (int f = 0; f < _faces.Count; f++)
-            BakeFace(f, perFace[f]);
+        {
+            if (prepared.Bakes[f] is { } bake)
+                Upload(f, bake);
+        }
         AddDefaultFont(_faces.Count);
     }
 
@@ -189,11 +216,16 @@ public sealed class FontSet : IDisposable
         _faces.Add(new FontFace(path!, bytes, info, BaseSize));
     }
 
-    private unsafe void BakeFace(int f, List<int> codepoints)
+    // One face's packed atlas and where its glyphs sit, made without the GPU.
+    private sealed record FaceBake(byte[] Pixels, int Width, int Height, (int Codepoint, GlyphEntry Entry)[] Entries);
+
+    private (GlyphSet Glyphs, FaceBake?[] Bakes)? _prepared;
+
+    private unsafe FaceBake? BakeFace(int f, List<int> codepoints)
     {
         var face = _faces[f];
         if (codepoints.Count == 0)
-            return;
+            return null;
 
         int[] cps = codepoints.ToArray();
         GlyphInfo* glyphs;
@@ -203,7 +235,7 @@ public sealed class FontSet : IDisposable
             glyphs = RL.LoadFontData(data, bytes.Length, face.PixelHeight, cp, cps.Length, FontType.Default);
         face.ReleaseBytes();
         if (glyphs == null)
-            return;
+            return null;
 
         try
         {
@@ -244,35 +276,43 @@ public sealed class FontSet : IDisposable
                 }
             }
 
-            fixed (byte* p = pixels)
-            {
-                var atlas = new Image
-                {
-                    Data = p,
-                    Width = atlasW,
-                    Height = atlasH,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedGrayAlpha,
-                };
-                face.Texture = RL.LoadTextureFromImage(atlas);
-            }
-
-            face.HasTexture = true;
-            RL.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
-            _textures[f] = face.Texture;
-
             float em = face.EmPixels;
+            var entries = new (int, GlyphEntry)[count];
             for (int i = 0; i < count; i++)
             {
                 var g = glyphs[i];
-                _glyphs[g.Value] = new GlyphEntry(f, x[i], y[i], w[i], h[i],
-                    g.OffsetX / em, (g.OffsetY - face.AscentPixels) / em, g.AdvanceX / em, 1f / em);
+                entries[i] = (g.Value, new GlyphEntry(f, x[i], y[i], w[i], h[i],
+                    g.OffsetX / em, (g.OffsetY - face.AscentPixels) / em, g.AdvanceX / em, 1f / em));
             }
+            return new FaceBake(pixels, atlasW, atlasH, entries);
         }
         finally
         {
             RL.UnloadFontData(glyphs, cps.Length);
         }
+    }
+
+    private unsafe void Upload(int f, FaceBake bake)
+    {
+        var face = _faces[f];
+        fixed (byte* p = bake.Pixels)
+        {
+            var atlas = new Image
+            {
+                Data = p,
+                Width = bake.Width,
+                Height = bake.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            face.Texture = RL.LoadTextureFromImage(atlas);
+        }
+
+        face.HasTexture = true;
+        RL.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
+        _textures[f] = face.Texture;
+        foreach (var (cp, entry) in bake.Entries)
+            _glyphs[cp] = entry;
     }
 
     // Raylib's built-in bitmap font covers what the files do not (and everything when none was found).

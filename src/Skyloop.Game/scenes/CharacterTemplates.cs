@@ -19,7 +19,15 @@ public static class CharacterTemplates
 
     /// <summary>The list from authored characters, boards and jetpacks, in their order.</summary>
     public static ListCharacterUse Build(GameWorld world, IReadOnlyList<CharacterEntry> characters, IReadOnlyList<BoardEntry> boards,
-        IReadOnlyList<JetpackEntry> jetpacks)
+        IReadOnlyList<JetpackEntry> jetpacks) => Build(world, characters, boards, jetpacks, later: null);
+
+    /// <summary>
+    /// As <see cref="Build(GameWorld, IReadOnlyList{CharacterEntry}, IReadOnlyList{BoardEntry}, IReadOnlyList{JetpackEntry})"/>,
+    /// but the runners are left to <paramref name="later"/>, which makes them over the next frames and wakes the list
+    /// after (the boards and jetpacks are made at once: pickups are dressed with them).
+    /// </summary>
+    public static ListCharacterUse Build(GameWorld world, IReadOnlyList<CharacterEntry> characters, IReadOnlyList<BoardEntry> boards,
+        IReadOnlyList<JetpackEntry> jetpacks, HeroTemplateQueue? later)
     {
         var root = new GameObject(world, HolderName) { KeepOnLoad = true };
         // Wakes, and hands its lists over, once they are full.
@@ -34,6 +42,11 @@ public static class CharacterTemplates
         list.listJetpack = JetpackModels.BuildAll(t, body, jetpacks);
         var changer = CharacterProps.MakeBoardChanger(t, list.listSkis);
         var startDeck = list.listSkis[0].FindChild("Body")!.GetComponent<Skyloop.Engine.Rendering.MeshRenderer>()!.Mesh!;
+        if (later is not null)
+        {
+            later.Hold(root, list.listHero, characters.Select(entry => (Func<GameObject>)(() => Character(world, t, entry, changer, startDeck))));
+            return list;
+        }
         foreach (var entry in characters) list.listHero.Add(Character(world, t, entry, changer, startDeck));
         root.SetActive(true);
         return list;

@@ -33,9 +33,11 @@ public static class LoadingScene
         // One visual library for every template, so copies share meshes and materials.
         var visuals = new SegmentVisuals(options.Visuals);
         SegmentTemplateBuilder.Decorate = visuals.Decorate;
+        // The runners are made over the loading screen's first frames rather than before it shows.
+        var heroesLater = new GameObject(world, "HeroTemplates").AddComponent<HeroTemplateQueue>();
         var characters = options.Gear is { } gear
-            ? CharacterTemplates.Build(world, gear.Characters, gear.Boards, gear.Jetpacks)
-            : CharacterTemplates.Build(world, CharacterEntry.Builtin);
+            ? CharacterTemplates.Build(world, gear.Characters, gear.Boards, gear.Jetpacks, heroesLater)
+            : CharacterTemplates.Build(world, CharacterEntry.Builtin, Models.BoardModels.Builtin, Models.JetpackModels.Builtin, heroesLater);
         // Jetpack pickups, on the track and in the air, show the jetpack the player has chosen.
         visuals.DressJetpacksWith(CharacterTemplates.MakeJetpackChangers(characters));
         // The models challenge tokens copy, kept for the whole program like the pool that holds the tokens.

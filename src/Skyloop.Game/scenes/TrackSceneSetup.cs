@@ -45,6 +45,8 @@ public static class TrackSceneSetup
         var effects = Ui.Rect(canvas, "TextEffect", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 120f));
         Modules.parentTextEffect ??= effects.GameObject;
         terrain.templateBanner = MakeBannerTemplate(canvas);
+        // The praise banner is copied now, so the first praise of a run copies nothing.
+        Banner.Prepare(terrain.templateBanner);
         Modules.runPositionReport = terrain;
         HighItemsSetup.Build(world, terrain);
 

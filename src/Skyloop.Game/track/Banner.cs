@@ -27,12 +27,24 @@ public sealed class Banner : Component
     private bool released;
     private UiGroup? group;
     private UiRect? rect;
+    // On a template: its copy put away after showing, made again on the next show instead of copied anew.
+    private Banner? spare;
+    // On a copy: the template's banner, to put the copy away on.
+    private Banner? keeper;
 
-    /// <summary>Makes a banner from <paramref name="template"/> under <paramref name="holder"/>; <paramref name="text"/> replaces its label's text when given.</summary>
+    /// <summary>
+    /// Makes a banner from <paramref name="template"/> under <paramref name="holder"/>; <paramref name="text"/> replaces
+    /// its label's text when given. Each template keeps the copy it last showed, so praise met again copies nothing.
+    /// </summary>
     public static Banner Show(GameObject template, GameObject holder, GameObject? panel, string? text)
     {
-        var copy = GameObject.Instantiate(template, holder.Transform);
-        var banner = copy.GetComponent<Banner>() ?? copy.AddComponent<Banner>();
+        var keeper = KeeperOf(template);
+        var banner = keeper.spare;
+        keeper.spare = null;
+        if (banner is null || banner.IsDestroyed || banner.GameObject.IsDestroyed) banner = Copy(template, holder.Transform);
+        else banner.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        banner.keeper = keeper;
+        var copy = banner.GameObject;
         if (text is not null)
         {
             var label = copy.GetComponentInChildren<UiLabel>();
@@ -44,21 +56,59 @@ public sealed class Banner : Component
         return banner;
     }
 
+    /// <summary>Makes the copy the template's first show will use, while the scene is built rather than in play.</summary>
+    public static void Prepare(GameObject template)
+    {
+        var keeper = KeeperOf(template);
+        if (keeper.spare is { IsDestroyed: false } spare && !spare.GameObject.IsDestroyed) return;
+        var banner = Copy(template, null);
+        banner.GameObject.SetActive(false);
+        if (banner.GameObject.GetComponent<UiGroup>() is null) banner.GameObject.AddComponent<UiGroup>();
+        keeper.spare = banner;
+    }
+
+    private static Banner KeeperOf(GameObject template) => template.GetComponent<Banner>() ?? template.AddComponent<Banner>();
+
+    private static Banner Copy(GameObject template, Transform? parent)
+    {
+        var made = GameObject.Instantiate(template, parent);
+        var banner = made.GetComponent<Banner>() ?? made.AddComponent<Banner>();
+        banner.spare = null;
+        return banner;
+    }
+
     /// <summary>Destroys every banner under the holder, giving their hidden panels back at once.</summary>
     public static void ClearHolder(GameObject holder)
     {
         var t = holder.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        // From the end: a banner put away leaves the holder.
+        for (int i = t.ChildCount - 1; i >= 0; i--)
         {
             var child = t.GetChild(i).GameObject;
-            child.GetComponent<Banner>()?.Release();
+            var banner = child.GetComponent<Banner>();
+            if (banner is not null && banner.PutAway()) continue;
+            banner?.Release();
             child.Destroy();
         }
+    }
+
+    // Hides the banner and hands it back to its template for the next show; false when it has no template to go to.
+    private bool PutAway()
+    {
+        if (keeper is null || keeper.IsDestroyed || keeper.GameObject.IsDestroyed) return false;
+        Release();
+        CancelInvoke(nameof(End));
+        GameObject.SetActive(false);
+        Transform.SetParent(null, worldPositionStays: false);
+        keeper.spare = this;
+        keeper = null;
+        return true;
     }
 
     private void Begin()
     {
         age = 0f;
+        released = false;
         if (listAudio.Count > 0)
             Modules.PlayAudioClipFree(listAudio[listAudio.Count == 1 ? 0 : GameServices.Random.Range(0, listAudio.Count)], false);
         panelHide?.SetActive(false);
@@ -71,6 +121,7 @@ public sealed class Banner : Component
     /// <summary>Timer: the banner's time is up.</summary>
     public void End()
     {
+        if (PutAway()) return;
         Release();
         GameObject.Destroy();
     }

@@ -9,6 +9,9 @@ public sealed partial class TerrainController
 {
     private bool effectShownOnce;
     private bool loadStartedOnce;
+    // The address waiting out the 0.2 s, and the timer's call made once: rivals passed in a row make no closures.
+    private string? waitingUrl;
+    private Action? loadWaiting;
 
     /// <summary>Downloads the next rival's avatar into the rival panel; handed by the scene builder. Without one the placeholder stays.</summary>
     public AvatarLoader? avatars;
@@ -39,7 +42,8 @@ public sealed partial class TerrainController
         CancelInvoke(nameof(LoadImage));
         if (loadStartedOnce && now - oldTimeLoad < 0.2f)
         {
-            Invoke(nameof(LoadImage), 0.2f - (now - oldTimeLoad), () => LoadImage(url));
+            waitingUrl = url;
+            Invoke(nameof(LoadImage), 0.2f - (now - oldTimeLoad), loadWaiting ??= LoadWaiting);
             return;
         }
         loadStartedOnce = true;
@@ -47,6 +51,11 @@ public sealed partial class TerrainController
         var image = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<UiImage>();
         if (avatars is null || image is null || !IsActiveAndEnabled) return;
         StartCoroutine(avatars.Load(url, image));
+    }
+
+    private void LoadWaiting()
+    {
+        if (waitingUrl is { } url) LoadImage(url);
     }
 
     private static object? PictureOf(GameObject holder) => Modules.GetChildObject(holder, "Avatar")?.GetComponent<UiImage>()?.Sprite;

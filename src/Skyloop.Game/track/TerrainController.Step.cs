@@ -23,7 +23,12 @@ public sealed partial class TerrainController
     protected override void Update()
     {
         if (Modules.statusGame == StatusGame.over && !Modules.runGameOverEffect) PushBack();
-        if (Modules.statusGame != StatusGame.play && Modules.statusGame != StatusGame.bonusEffect) return;
+        if (Modules.statusGame != StatusGame.play && Modules.statusGame != StatusGame.bonusEffect)
+        {
+            // Between runs, so passing a rival in play makes no text.
+            PrepareRivalNames();
+            return;
+        }
         var backdrop = Modules.panelBGEffectBonus;
         if (backdrop is not null && backdrop.ActiveSelf && !Modules.runAffterDownBonus) return;
         if (listShowTerrain.Count == 0) return;
@@ -175,6 +180,7 @@ public sealed partial class TerrainController
     {
         var panel = Modules.panelHighScoreNow;
         if (panel is null || !panel.ActiveSelf) return;
+        PrepareRivalNames();
         float target = Modules.totalScoreNow;
         var scores = Modules.fbHighScore;
         if (Modules.scorePlayer < target)
@@ -196,12 +202,34 @@ public sealed partial class TerrainController
         {
             SetPicture(panel, Modules.iconAvatarNull);
             if (last - 1 < Modules.fbAvatarEnemy.Count) LoadImage(Modules.fbAvatarEnemy[last - 1]);
-            if (last - 1 < Modules.fbNameEnemy.Count) SetLabelText(panel, "TextHighScore", AllLanguages.Escape(Modules.fbNameEnemy[last - 1].ToUpperInvariant()));
+            if (last - 1 < Modules.fbNameEnemy.Count) SetLabelText(panel, "TextHighScore", ShownRivalName(Modules.fbNameEnemy[last - 1]));
             Modules.totalScoreNow = scores[last - 1];
         }
         scores.RemoveAt(last);
         RemoveLast(Modules.fbAvatarEnemy, last);
         RemoveLast(Modules.fbNameEnemy, last);
+    }
+
+    // Rivals' names as the panel shows them, made when the list arrives rather than as each rival is passed.
+    private readonly Dictionary<string, string> shownRivalNames = new(ReferenceEqualityComparer.Instance);
+    private List<string>? namesPrepared;
+    private int namesPreparedCount;
+
+    private void PrepareRivalNames()
+    {
+        var names = Modules.fbNameEnemy;
+        if (ReferenceEquals(names, namesPrepared) && names.Count <= namesPreparedCount) return;
+        if (!ReferenceEquals(names, namesPrepared)) shownRivalNames.Clear();
+        foreach (var name in names) ShownRivalName(name);
+        namesPrepared = names;
+        namesPreparedCount = names.Count;
+    }
+
+    private string ShownRivalName(string name)
+    {
+        if (!shownRivalNames.TryGetValue(name, out var shown))
+            shownRivalNames[name] = shown = AllLanguages.Escape(name.ToUpperInvariant());
+        return shown;
     }
 
     // The three rival lists are parallel; a shorter one loses nothing that is not there.

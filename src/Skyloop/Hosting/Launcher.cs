@@ -70,6 +70,15 @@ public static class Launcher
             return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, recording?.Session, null);
         }
 
+        // The fonts are read, rasterised and packed while the window opens; only their upload waits for it.
+        var fontsBaked = Task.Run(() =>
+        {
+            var set = new FontSet();
+            var glyphs = new GlyphSet();
+            glyphs.AddTexts(GameTexts.All());
+            set.Prepare(glyphs);
+            return set;
+        });
         RaylibBackend opened;
         try
         {
@@ -78,16 +87,15 @@ public static class Launcher
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message + " Try --headless.");
+            fontsBaked.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         using var window = opened;
         timeline.Mark("window");
         using var audio = new RaylibAudioDevice();
         world.Audio = audio;
-        using var fonts = new FontSet();
-        var glyphs = new GlyphSet();
-        glyphs.AddTexts(GameTexts.All());
-        fonts.Rebuild(glyphs);
+        using var fonts = fontsBaked.GetAwaiter().GetResult();
+        fonts.UploadPrepared();
         timeline.Mark("fonts");
         var painter = new UiPainter(new FontSetTextPainter(fonts));
         window.DrawOverlay = painter.Draw;
@@ -137,7 +145,7 @@ public static class Launcher
             : null;
         if (window is not null) window.Recorder = recorder;
         var raceShots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
-        host.AfterFrame = _ =>
+        host.AfterFrame = frame =>
         {
             if (o.Bench && !timeline.MenuReached) MarkStart(timeline, world);
             if (fonts is not null)
@@ -147,6 +155,12 @@ public static class Launcher
                 if (window is not null) window.EffectsLevel = Game.State.Modules.reducedEffect;
                 // Glyphs first seen this frame (a player's name, a new language) join the atlas between frames.
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
+                // The scene's shader compiles behind the loading screen's first frame, not before it.
+                if (frame == 1) window?.PrewarmShaders();
+                // While the loading screen builds the pool, what it has built so far goes up every few frames, so the
+                // main scene's own upload is left with little.
+                if (window is not null && frame % 10 == 0 && world.SceneName == LoadingScene.Name)
+                    window.PrewarmMeshes(world);
                 // Once the main scene stands, every pooled mesh goes to the GPU, so none uploads during a run.
                 if (!prewarmed && window is not null && world.SceneName == MainGameScene.Name)
                 {

@@ -36,6 +36,27 @@ public class LoadingSceneTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_runners_are_made_after_the_first_frame_and_all_reach_the_main_scene(bool leaveAtOnce)
+    {
+        using var w = new LifecycleWorld();
+        var codes = LifecycleWorld.RealGear.Value.Characters.Select(c => c.Code).ToList();
+        Modules.listHeroUse = [];
+        // The first frame shows before any runner is made.
+        w.Step(1);
+        Assert.Empty(Modules.listHeroUse);
+        if (leaveAtOnce) w.World.LoadSceneNow(MainGameScene.Name);
+        else w.Step(codes.Count + 1);
+
+        Assert.Equal(codes, Modules.listHeroUse.Select(t => t.GetComponent<Skyloop.Game.Runner.HeroController>()!.idHero));
+        Assert.All(Modules.listHeroUse, t => Assert.False(t.IsDestroyed));
+        if (!leaveAtOnce) return;
+        // The main scene's runner is made from them.
+        w.StepUntil(() => Modules.mainCharacter is not null, 30, "the menu's runner");
+    }
+
+    [Theory]
     [InlineData("RU", 1)]
     [InlineData("ar", 6)]
     [InlineData("JA", 7)]
