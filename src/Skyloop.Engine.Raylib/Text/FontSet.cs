@@ -18,6 +18,7 @@ public sealed class FontSet : IDisposable
     public const int DefaultBaseSize = 48;
 
     private const int Padding = 2;
+    private const int WhiteBlock = 4;
     private const int MaxAtlasSize = 8192;
     private static bool s_reportedMissing;
 
@@ -208,8 +209,11 @@ public sealed class FontSet : IDisposable
         try
         {
             int n = cps.Length;
-            var w = new int[n];
-            var h = new int[n];
+            // The first face's atlas also holds a white block the interface's shapes are drawn with, so shapes and
+            // text share one texture and go to the GPU in one batch instead of a draw at every switch between them.
+            int blocks = f == 0 ? 1 : 0;
+            var w = new int[n + blocks];
+            var h = new int[n + blocks];
             for (int i = 0; i < n; i++)
             {
                 var img = glyphs[i].Image;
@@ -218,15 +222,18 @@ public sealed class FontSet : IDisposable
                 h[i] = blank ? 0 : img.Height;
             }
 
-            var x = new int[n];
-            var y = new int[n];
-            int count = n;
+            if (blocks > 0) (w[n], h[n]) = (WhiteBlock, WhiteBlock);
+            var x = new int[n + blocks];
+            var y = new int[n + blocks];
+            int count = n + blocks;
             int atlasW, atlasH;
             while (!GlyphAtlasPacker.TryPack(w.AsSpan(0, count), h.AsSpan(0, count), Padding, MaxAtlasSize, x, y, out atlasW, out atlasH))
             {
                 count = count * 3 / 4;
                 Console.Error.WriteLine($"skyloop: too many glyphs for one atlas in {Path.GetFileName(face.Path)}; keeping {count}.");
             }
+            bool white = blocks > 0 && count == n + blocks;
+            count = Math.Min(count, n);
 
             // Grey-alpha atlas, white everywhere so bilinear edges fade in alpha only.
             var pixels = new byte[atlasW * atlasH * 2];
@@ -244,6 +251,11 @@ public sealed class FontSet : IDisposable
                 }
             }
 
+            if (white)
+                for (int row = 0; row < WhiteBlock; row++)
+                    for (int col = 0; col < WhiteBlock; col++)
+                        pixels[((y[n] + row) * atlasW + x[n] + col) * 2 + 1] = 255;
+
             fixed (byte* p = pixels)
             {
                 var atlas = new Image
@@ -260,6 +272,9 @@ public sealed class FontSet : IDisposable
             face.HasTexture = true;
             RL.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
             _textures[f] = face.Texture;
+            // The block's middle, so bilinear sampling never reaches past its edge.
+            if (white)
+                RL.SetShapesTexture(face.Texture, new Rectangle(x[n] + 1, y[n] + 1, WhiteBlock - 2, WhiteBlock - 2));
 
             float em = face.EmPixels;
             for (int i = 0; i < count; i++)
@@ -297,6 +312,9 @@ public sealed class FontSet : IDisposable
 
     private void ReleaseTextures()
     {
+        if (_faces.Count > 0 && _faces[0].HasTexture && RL.GetShapesTexture().Id == _faces[0].Texture.Id)
+            RL.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                new Rectangle(0, 0, 1, 1));
         foreach (var face in _faces)
         {
             if (face.HasTexture)
