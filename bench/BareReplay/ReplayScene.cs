@@ -151,10 +151,10 @@ public sealed unsafe class ReplayScene : IDisposable
         cameraStamp++;
 
         bool inTransparent = false;
-        IEnumerable<CapturedDraw> draws = c.Draws;
+        // As captured the draws are played without allocating, so the replay's own garbage stays out of its figures.
+        var draws = c.Draws;
         if (trials.Contains("fronttoback"))
-            draws = c.Draws.Where(d => !d.Transparent).OrderBy(d => -Vector4.Transform(new Vector4(d.Matrices[0].M14, d.Matrices[0].M24, d.Matrices[0].M34, 1f), Matrix4x4.Transpose(c.View)).Z)
-                .Concat(c.Draws.Where(d => d.Transparent));
+            draws = FrontToBack(c);
         foreach (var d in draws)
         {
             if (trials.Contains("nodraws") || (d.Transparent && trials.Contains("notransparent")) || (!d.Transparent && trials.Contains("noopaque"))) continue;
@@ -167,7 +167,7 @@ public sealed unsafe class ReplayScene : IDisposable
                 inTransparent = true;
             }
             int features = d.Features;
-            if (trials.Contains("notex") || trials.Contains("notex" + d.TextureId)) features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask);
+            if (trials.Count > 0 && (trials.Contains("notex") || trials.Contains("notex" + d.TextureId))) features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask);
             var v = VariantOf(features);
             Apply(v, c, d);
             var mesh = meshes[d.MeshId];
@@ -178,6 +178,15 @@ public sealed unsafe class ReplayScene : IDisposable
         if (inTransparent) Rlgl.EnableDepthMask();
         if (c.Particles.Count > 0 && !trials.Contains("noparticles")) DrawParticles(c.Particles);
         SceneMatrices.End();
+    }
+
+    // Apart, so the lambda's capture of the camera is not made on every frame.
+    private static List<CapturedDraw> FrontToBack(CapturedCamera c)
+    {
+        var view = Matrix4x4.Transpose(c.View);
+        return c.Draws.Where(d => !d.Transparent)
+            .OrderBy(d => -Vector4.Transform(new Vector4(d.Matrices[0].M14, d.Matrices[0].M24, d.Matrices[0].M34, 1f), view).Z)
+            .Concat(c.Draws.Where(d => d.Transparent)).ToList();
     }
 
     private void Apply(Variant v, CapturedCamera c, CapturedDraw d)
