@@ -17,6 +17,8 @@ public static class Program
         string? path = null, screenshot = null;
         int warmup = 60;
         bool census = false;
+        List<HashSet<string>>? compare = null;
+        var trials = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +28,12 @@ public static class Program
                     i++;
                     break;
                 case "--census": census = true; break;
+                case "--compare" when i + 1 < args.Length:
+                    compare = args[++i].Split(';').Select(c => c.Split(',', StringSplitOptions.RemoveEmptyEntries).Where(t => t != "-").ToHashSet(StringComparer.Ordinal)).ToList();
+                    break;
+                case "--try" when i + 1 < args.Length:
+                    trials = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+                    break;
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = Path.GetFullPath(args[++i]);
                     break;
@@ -71,8 +79,14 @@ public static class Program
         int played;
         // The warm-up replays the capture's first frames unmeasured (JIT, first use of each program), as the game skips its own.
         var stats = new FrameStats(capture.Frames.Count) { WarmupFrames = Math.Min(warmup, capture.Frames.Count) };
-        using (var scene = new ReplayScene(capture))
+        using (var scene = new ReplayScene(capture, trials))
         {
+            if (compare is not null)
+            {
+                Compare.Run(scene, capture, compare, warmup);
+                CloseWindow();
+                return 0;
+            }
             stats.BeginRun();
             played = 0;
             for (int i = 0; i < stats.WarmupFrames + capture.Frames.Count && !WindowShouldClose(); i++)

@@ -18,8 +18,40 @@ public sealed unsafe class ReplayScene : IDisposable
     private readonly Texture2D white;
     private RenderTexture2D sceneTarget;
 
-    internal ReplayScene(CapturedDraws capture)
+    // Experiments on the floor (--try a,b): what each part of the drawing costs when left out or changed.
+    private HashSet<string> trials;
+
+    /// <summary>The experiments in force from the next frame on.</summary>
+    internal HashSet<string> Trials
     {
+        get => trials;
+        set
+        {
+            trials = value;
+            foreach (var (id, t) in textures) ApplyFilter(t, patterns.Contains(id));
+        }
+    }
+
+    // Ids of the repeating pattern textures (the particle sprite is the other one).
+    private readonly HashSet<int> patterns = new();
+
+    private void ApplyFilter(Texture2D t, bool pattern)
+    {
+        SetTextureFilter(t, pattern ? Filter : TextureFilter.Trilinear);
+        if (!pattern) return;
+        // GL_TEXTURE_MIN_FILTER: GL_LINEAR (no mipmaps) or GL_NEAREST_MIPMAP_NEAREST.
+        if (trials.Contains("linear")) Rlgl.TextureParameters(t.Id, 0x2801, 0x2601);
+        if (trials.Contains("nearestmip")) Rlgl.TextureParameters(t.Id, 0x2801, 0x2700);
+    }
+
+    private TextureFilter Filter => trials.Contains("bilinear") ? TextureFilter.Bilinear : trials.Contains("point") ? TextureFilter.Point : trials.Contains("trilinear") ? TextureFilter.Trilinear : PatternFilter;
+
+    // The game's filter for pattern textures (PatternTextures); the particle sprite keeps trilinear.
+    private const TextureFilter PatternFilter = TextureFilter.Bilinear;
+
+    internal ReplayScene(CapturedDraws capture, HashSet<string> trials)
+    {
+        this.trials = trials;
         foreach (var m in capture.Meshes) meshes[m.Id] = Upload(m);
         foreach (var t in capture.Textures) textures[t.Id] = Upload(t);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -38,12 +70,18 @@ public sealed unsafe class ReplayScene : IDisposable
         public int CameraStamp = -1;
     }
 
+    private readonly Variant?[] cheapVariants = new Variant?[(int)SceneShaderFeatures.Count];
+
     private Variant VariantOf(int features)
     {
-        if (variants[features] is { } v) return v;
+        bool cheap = trials.Contains("cheapvs");
+        var cache = cheap ? cheapVariants : variants;
+        if (cache[features] is { } v) return v;
         var f = (SceneShaderFeatures)features;
         string header = SceneShaderSource.Header(f);
-        var shader = LoadShaderFromMemory(header + SceneShaderSource.Vertex, header + SceneShaderSource.Fragment);
+        string vs = SceneShaderSource.Vertex;
+        if (cheap) vs = vs.Replace("vec3 n = normalize(cof * vertexNormal * sign(determinant(m)));", "vec3 n = m * vertexNormal;");
+        var shader = LoadShaderFromMemory(header + vs, header + SceneShaderSource.Fragment);
         if ((f & SceneShaderFeatures.Instanced) != 0)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
         var material = LoadMaterialDefault();
@@ -56,14 +94,14 @@ public sealed unsafe class ReplayScene : IDisposable
             LightDir = GetShaderLocation(shader, "lightDir"), LightColor = GetShaderLocation(shader, "lightColor"),
             Ambient = GetShaderLocation(shader, "ambient"), Fog = GetShaderLocation(shader, "fog"), FogColor = GetShaderLocation(shader, "fogColor"),
         };
-        variants[features] = v;
+        cache[features] = v;
         return v;
     }
 
     private static Mesh Upload(CapturedMesh src) =>
         MeshUpload.Upload(src.Positions, src.Normals, src.Uvs, src.Indices, rgba => src.Colors.CopyTo(rgba));
 
-    private static Texture2D Upload(CapturedTexture t)
+    private Texture2D Upload(CapturedTexture t)
     {
         Texture2D tex;
         fixed (byte* p = t.Rgba)
@@ -72,7 +110,8 @@ public sealed unsafe class ReplayScene : IDisposable
             tex = LoadTextureFromImage(image);
         }
         GenTextureMipmaps(ref tex);
-        SetTextureFilter(tex, TextureFilter.Trilinear);
+        if (t.Repeat) patterns.Add(t.Id);
+        ApplyFilter(tex, t.Repeat);
         if (t.Repeat) SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
@@ -104,33 +143,50 @@ public sealed unsafe class ReplayScene : IDisposable
 
     private void DrawCamera(CapturedCamera c, int width, int height)
     {
-        if (c.Sky)
-        {
-            ClearBackground(Unpack(c.SkyHorizon));
-            DrawRectangleGradientV(0, 0, width, height, Unpack(c.SkyTop), Unpack(c.SkyHorizon));
-        }
-        else ClearBackground(Unpack(c.ClearColor));
+        bool sky = c.Sky && !trials.Contains("nosky"), skyFirst = sky && trials.Contains("skyfirst");
+        ClearBackground(Unpack(c.Sky ? c.SkyHorizon : c.ClearColor));
+        if (skyFirst) DrawRectangleGradientV(0, 0, width, height, Unpack(c.SkyTop), Unpack(c.SkyHorizon));
+        bool skyDue = sky && !skyFirst;
         SceneMatrices.Begin(c.Projection, c.View);
         cameraStamp++;
 
         bool inTransparent = false;
-        foreach (var d in c.Draws)
+        // As captured the draws are played without allocating, so the replay's own garbage stays out of its figures.
+        var draws = c.Draws;
+        if (trials.Contains("fronttoback"))
+            draws = FrontToBack(c);
+        foreach (var d in draws)
         {
+            if (trials.Contains("nodraws") || (d.Transparent && trials.Contains("notransparent")) || (!d.Transparent && trials.Contains("noopaque"))) continue;
             if (d.Transparent && !inTransparent)
             {
+                if (skyDue) SkyBackdrop.Draw(Unpack(c.SkyTop), Unpack(c.SkyHorizon), c.View);
+                skyDue = false;
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
                 inTransparent = true;
             }
-            var v = VariantOf(d.Features);
+            int features = d.Features;
+            if (trials.Count > 0 && (trials.Contains("notex") || trials.Contains("notex" + d.TextureId))) features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask);
+            var v = VariantOf(features);
             Apply(v, c, d);
             var mesh = meshes[d.MeshId];
             if ((d.Features & (int)SceneShaderFeatures.Instanced) != 0) DrawMeshInstanced(mesh, v.Material, d.Matrices, d.Matrices.Length);
             else DrawMesh(mesh, v.Material, d.Matrices[0]);
         }
+        if (skyDue) SkyBackdrop.Draw(Unpack(c.SkyTop), Unpack(c.SkyHorizon), c.View);
         if (inTransparent) Rlgl.EnableDepthMask();
-        if (c.Particles.Count > 0) DrawParticles(c.Particles);
+        if (c.Particles.Count > 0 && !trials.Contains("noparticles")) DrawParticles(c.Particles);
         SceneMatrices.End();
+    }
+
+    // Apart, so the lambda's capture of the camera is not made on every frame.
+    private static List<CapturedDraw> FrontToBack(CapturedCamera c)
+    {
+        var view = Matrix4x4.Transpose(c.View);
+        return c.Draws.Where(d => !d.Transparent)
+            .OrderBy(d => -Vector4.Transform(new Vector4(d.Matrices[0].M14, d.Matrices[0].M24, d.Matrices[0].M34, 1f), view).Z)
+            .Concat(c.Draws.Where(d => d.Transparent)).ToList();
     }
 
     private void Apply(Variant v, CapturedCamera c, CapturedDraw d)

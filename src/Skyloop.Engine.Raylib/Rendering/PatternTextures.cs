@@ -22,7 +22,9 @@ internal sealed unsafe class PatternTextures : IDisposable
             t = RL.LoadTextureFromImage(image);
         }
         RL.GenTextureMipmaps(ref t);
-        RL.SetTextureFilter(t, TextureFilter.Trilinear);
+        // Bilinear within the nearest mipmap: on a software rasteriser it shades the patterned faces measurably
+        // quicker than blending two levels, and the flat patterns look the same either way.
+        RL.SetTextureFilter(t, TextureFilter.Bilinear);
         RL.SetTextureWrap(t, TextureWrap.Repeat);
         return t;
     }

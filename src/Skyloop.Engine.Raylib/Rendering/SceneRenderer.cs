@@ -10,7 +10,7 @@ using EngineColor = Skyloop.Engine.Rendering.Color;
 namespace Skyloop.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws what one camera sees: sky, then opaque renderers grouped by material and mesh (instanced runs),
+/// Draws what one camera sees: opaque renderers grouped by material and mesh (instanced runs), the sky behind them,
 /// then transparent ones back to front, then particles. Engine axes are left-handed; the view flips z so that engine right stays
 /// screen right, which turns the meshes' clockwise fronts into the counter-clockwise fronts OpenGL culls by.
 /// All buffers are kept between frames.
@@ -80,12 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawCamera(GameWorld world, EngineCamera cam, int width, int height)
     {
         var settings = world.Service<RenderSettings>();
-        if (cam.ClearWithSky)
-        {
-            RL.ClearBackground(ToRl(settings.SkyHorizonColor));
-            RL.DrawRectangleGradientV(0, 0, width, height, ToRl(settings.SkyTopColor), ToRl(settings.SkyHorizonColor));
-        }
-        else RL.ClearBackground(ToRl(cam.ClearColor));
+        RL.ClearBackground(ToRl(cam.ClearWithSky ? settings.SkyHorizonColor : cam.ClearColor));
         Rlgl.DrawRenderBatchActive();
 
         float aspect = height > 0 ? width / (float)height : 1f;
@@ -101,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         int n = Collect(world.Service<RenderRegistry>(), cam, settings, aspect);
         Array.Sort(keys, order, 0, n);
-        DrawSorted(n);
+        DrawSorted(n, cam.ClearWithSky ? (ToRl(settings.SkyTopColor), ToRl(settings.SkyHorizonColor)) : null, view);
         particles.Draw(world, cam, settings, Recorder);
         SceneMatrices.End();
     }
@@ -196,7 +191,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return n;
     }
 
-    private void DrawSorted(int n)
+    // The sky goes between the opaque and the transparent draws (SkyBackdrop).
+    private void DrawSorted(int n, (Raylib_cs.Color Top, Raylib_cs.Color Horizon)? sky, Matrix4x4 view)
     {
         DrawCalls = 0;
         ObjectsDrawn = n;
@@ -209,6 +205,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gm = itemMeshes[first];
             if (mat.Transparent && !inTransparent)
             {
+                if (sky is var (top, horizon)) SkyBackdrop.Draw(top, horizon, view);
+                sky = null;
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
                 inTransparent = true;
@@ -241,6 +239,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             i = j;
         }
+        if (sky is var (skyTop, skyHorizon)) SkyBackdrop.Draw(skyTop, skyHorizon, view);
         if (inTransparent) Rlgl.EnableDepthMask();
         // Drop references so destroyed renderers are not kept alive by the buffers.
         Array.Clear(items, 0, n);

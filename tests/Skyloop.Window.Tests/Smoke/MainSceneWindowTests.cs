@@ -20,6 +20,8 @@ public class MainSceneWindowTests
 
         var sky = ProgramRun.Mean(img, 0.30, 0.02, 0.70, 0.10);
         Assert.True(sky.B > sky.R + 20 && sky.B > 150, $"sky is {sky}");
+        // The deep blue of the gradient's top, not the pale horizon colour the frame is cleared with.
+        Assert.True(sky.R < 140, $"sky is {sky}");
         // White digits outlined in black: both appear in the score's corner and neither in the open sky.
         static bool White(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
         static bool Dark(byte r, byte g, byte b) => r < 40 && g < 40 && b < 40;
