@@ -115,6 +115,8 @@ public sealed class RedisRoomTests : IAsyncLifetime
         var b = await PlayerAsync(two, "b");
         await a.CreateAsync("Kick");
         await b.JoinAsync("Kick");
+        // A master kicks whom it has seen join; the news of b crosses from the other node a moment after b's own.
+        await a.UntilAsync(() => a.Client.CurrentRoom!.PlayerCount == 2, "joined");
         a.Client.Call(RoomCalls.SendKickPlayer, RoomTarget.Others, "whoever");
         await b.UntilNoticeAsync("OnLeftRoom");
         await a.UntilNoticeAsync("OnOtherPlayerLeft");
