@@ -97,12 +97,13 @@ public class QuickMatchTests
         using var w = RaceWorld.OnServer();
         w.Game.ReachMenu();
         w.BothInLobby();
-        var closer = new CloseOnRandomFailure(w.Find);
+        var closer = new CloseOnRandomFailure(w.Find, w.GameRooms);
         w.GameRooms.AddListener(closer);
         w.Game.Page.ButtonOnlineClick();
         // The failure asks for a room; the player closes in the same moment, before the room is reported.
         w.StepUntil(() => closer.Closed, 600, "the random join failed");
-        Assert.False(w.GameRooms.InRoom);
+        // Seen when it closed: the room's report may follow within the same frame's delivery.
+        Assert.False(closer.InRoomWhenClosed);
         w.StepUntil(() => closer.RoomMade, 2000, "the room reported");
         w.StepUntil(() => !w.GameRooms.InRoom, 2000, "the room left");
         w.Seconds(0.5f);
@@ -110,12 +111,13 @@ public class QuickMatchTests
     }
 
     // Closes the quick match right after the game answered a failed random join (it listens after the game).
-    private sealed class CloseOnRandomFailure(MessageFindOpponent find) : IRoomListener
+    private sealed class CloseOnRandomFailure(MessageFindOpponent find, IRoomService rooms) : IRoomListener
     {
-        public bool Closed, RoomMade;
+        public bool Closed, RoomMade, InRoomWhenClosed;
         public void OnRandomJoinFailed()
         {
             find.ButtonCloseBox();
+            InRoomWhenClosed = rooms.InRoom;
             Closed = true;
         }
         public void OnCreatedRoom() => RoomMade = true;
