@@ -24,19 +24,23 @@ internal sealed class LabelLayout
         public float Width;
     }
 
+    // Lines and pieces a layout has room for from the start, so a label's text changing in play (a count gaining a
+    // second line or a coloured part) seldom grows them.
+    private const int Room = 4;
+
     private readonly StringBuilder plainBuilder = new();
-    private char[] plainChars = new char[32];
+    private char[] plainChars = new char[64];
     private int plainLength;
-    private readonly List<LabelMarkup.Run> runs = new();
-    private readonly List<(int Start, int End)> breaks = new();
+    private readonly List<LabelMarkup.Run> runs = new(Room);
+    private readonly List<(int Start, int End)> breaks = new(Room);
 
     public readonly UiLabel Owner;
     public int SeenVersion = -1;
     public float SeenWidth = -1, SeenHeight = -1;
     public ITextPainter? SeenPainter;
 
-    public readonly List<Piece> Pieces = new();
-    public readonly List<Line> Lines = new();
+    public readonly List<Piece> Pieces = new(Room);
+    public readonly List<Line> Lines = new(Room);
     public float Size;
     public float LineHeight;
 

@@ -21,6 +21,8 @@ public sealed class UiPainter
     private readonly List<string> stale = new();
     private long picturesSeen = -1;
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
+    private long objectsSeen = -1;
+    private int canvasesSeen = -1;
     private readonly Vector2[] fan = new Vector2[12];
     // A gradient label is drawn once per band, each clipped to its band and tinted with the colour at its middle.
     private const int GradientBands = 16;
@@ -48,6 +50,7 @@ public sealed class UiPainter
         var canvases = world.Service<UiCanvases>();
         canvases.Sort();
         var items = canvases.Items;
+        PrepareLayouts(world, items);
         for (int i = 0; i < items.Count; i++)
         {
             var c = items[i];
@@ -210,16 +213,7 @@ public sealed class UiPainter
     private void DrawLabel(UiLabel label, float alpha)
     {
         var r = label.Rect.Rect;
-        if (label.PainterCache is not LabelLayout layout || !ReferenceEquals(layout.Owner, label))
-        {
-            layout = new LabelLayout(label);
-            label.PainterCache = layout;
-        }
-        // Lay out in unscaled units so a pop animation does not re-wrap the text.
-        var lossy = label.Rect.LossyScale;
-        float sx = lossy.X == 0 ? 1 : lossy.X, sy = lossy.Y == 0 ? 1 : lossy.Y;
-        var local = new UiRectF(r.X, r.Y, r.Width / sx, r.Height / sy);
-        if (!layout.IsCurrent(label, local, Text)) layout.Build(label, local.Width, local.Height, Text);
+        var layout = CurrentLayout(label, out float sy);
 
         float ax = UiAlignment.X(label.Alignment), ay = UiAlignment.Y(label.Alignment);
         float k = scale * sy;
@@ -265,6 +259,47 @@ public sealed class UiPainter
         }
         if (label.ShowCaret)
             RL.DrawRectangleRec(new Rectangle(lastX + 2f * k, lastY, MathF.Max(1f, 2.5f * k), size), ToColor(baseColor, alpha));
+    }
+
+    // The label's layout, rebuilt when its text or size changed; sy is the label's vertical scale.
+    private LabelLayout CurrentLayout(UiLabel label, out float sy)
+    {
+        if (label.PainterCache is not LabelLayout layout || !ReferenceEquals(layout.Owner, label))
+        {
+            layout = new LabelLayout(label);
+            label.PainterCache = layout;
+        }
+        // Lay out in unscaled units so a pop animation does not re-wrap the text.
+        var r = label.Rect.Rect;
+        var lossy = label.Rect.LossyScale;
+        float sx = lossy.X == 0 ? 1 : lossy.X;
+        sy = lossy.Y == 0 ? 1 : lossy.Y;
+        var local = new UiRectF(r.X, r.Y, r.Width / sx, r.Height / sy);
+        if (!layout.IsCurrent(label, local, Text)) layout.Build(label, local.Width, local.Height, Text);
+        return layout;
+    }
+
+    // Labels are laid out when made, hidden ones included, rather than the frame they are first shown: one shown in a
+    // run (a panel's count, a pop-up's text) then lays out in buffers it already has.
+    private void PrepareLayouts(GameWorld world, IReadOnlyList<Canvas> canvases)
+    {
+        if (world.ObjectsMade == objectsSeen && canvases.Count == canvasesSeen) return;
+        objectsSeen = world.ObjectsMade;
+        canvasesSeen = canvases.Count;
+        for (int i = 0; i < canvases.Count; i++) PrepareNode(canvases[i].GameObject);
+        // Interface kept out of the canvases until shown (a banner's spare copy) is laid out too.
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponent<UiRect>() is not null && roots[i].GetComponent<Canvas>() is null) PrepareNode(roots[i]);
+    }
+
+    private void PrepareNode(GameObject go)
+    {
+        if (go.DestroyPending) return;
+        for (int i = 1; i < go.ComponentCount; i++)
+            if (go.GetComponentAt(i) is UiLabel label) CurrentLayout(label, out _);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) PrepareNode(t.GetChild(i).GameObject);
     }
 
     private static IUiMeshEffect? MeshEffectOf(UiLabel label)

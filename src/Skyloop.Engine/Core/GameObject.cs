@@ -33,6 +33,7 @@ public sealed class GameObject : EngineObject
         components.Add(Transform);
         activeInHierarchy = true;
         world.AddRoot(this);
+        world.ObjectsMade++;
     }
 
     /// <summary>Makes an object under a parent, keeping local placement at the origin.</summary>

@@ -93,7 +93,23 @@ public sealed class GameWorld
     }
 
     internal void QueueStart(Component c) => startQueue.Add(c);
-    internal Timers CreateTimers(Component c) => new(c);
+
+    /// <summary>Objects made in this world so far; a change tells a painter that new widgets may want preparing.</summary>
+    public long ObjectsMade { get; internal set; }
+
+    internal Timers CreateTimers(Component c) => (spareTimers.Count > 0 ? spareTimers.Pop() : new Timers()).For(c);
+
+    // Timer sets made ahead, for components that first schedule a call later (a page shown, a pop-up, a segment's
+    // lamp coming into view in a run); the scheduler's list has room for them too.
+    private readonly Stack<Timers> spareTimers = new();
+
+    /// <summary>Makes timer sets ahead until <paramref name="count"/> are spare, so components scheduling their first call in a run take one without allocating.</summary>
+    public void StockTimers(int count)
+    {
+        while (spareTimers.Count < count) spareTimers.Push(new Timers());
+        timerSets.EnsureCapacity(timerSets.Count + count);
+    }
+
     internal TaskRunner CreateTasks(Component c) => new(c);
 
     internal void WatchTimers(Timers t)

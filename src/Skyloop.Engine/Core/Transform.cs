@@ -137,6 +137,9 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
+    /// <summary>Makes room for <paramref name="more"/> children beyond those held, so parenting them later allocates nothing.</summary>
+    public void ReserveChildren(int more) => children.EnsureCapacity(children.Count + more);
+
     internal void AddChildRaw(Transform child)
     {
         children.Add(child);

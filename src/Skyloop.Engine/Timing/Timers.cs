@@ -5,8 +5,17 @@ using Skyloop.Engine.Core;
 namespace Skyloop.Engine.Timing;
 
 /// <summary>Pending calls of one component, keyed by operation name; they run while the object is hidden.</summary>
-internal sealed class Timers(Component owner)
+internal sealed class Timers
 {
+    private Component owner = null!;
+
+    /// <summary>Gives the set to its component (a set may be made ahead, before its component asks for one).</summary>
+    public Timers For(Component c)
+    {
+        owner = c;
+        return this;
+    }
+
     private struct Entry
     {
         public string Name;

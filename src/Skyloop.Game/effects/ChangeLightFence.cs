@@ -24,14 +24,13 @@ public sealed class ChangeLightFence : Component
     public MeshRenderer? myMesh;
 
     private static readonly List<MeshRenderer> Found = new();
-    private Action? next;
 
     protected override void Start()
     {
         lightRedNow = true;
         myMesh = RendererAt(GameObject, indexMat);
-        next ??= UpdateNewLight;
-        Invoke(nameof(UpdateNewLight), NextDelay(), next);
+        // By name: the scheduler's cached call, so a lamp first coming into view in a run makes no delegate.
+        Invoke(nameof(UpdateNewLight), NextDelay());
     }
 
     /// <summary>Shows the next light and schedules the change after it.</summary>
@@ -39,8 +38,7 @@ public sealed class ChangeLightFence : Component
     {
         var shown = NextLight();
         if (myMesh is not null && shown is not null) myMesh.Material = shown;
-        next ??= UpdateNewLight;
-        Invoke(nameof(UpdateNewLight), NextDelay(), next);
+        Invoke(nameof(UpdateNewLight), NextDelay());
     }
 
     /// <summary>Steps the light's state and returns the material it now shows.</summary>

@@ -161,6 +161,26 @@ public static partial class Modules
         life.HideAfter(timeDestroy);
     }
 
+    /// <summary>Makes idle "+n" pop-ups ahead until <paramref name="count"/> wait, so a run's first multiplier copies nothing.</summary>
+    public static void PrewarmAddPointPopups(int count)
+    {
+        var template = panelEffectAddPoint;
+        var parent = containEffectAddPoint;
+        if (template is null || parent is null) return;
+        var t = parent.Transform;
+        int idle = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i).GameObject;
+            if (!c.ActiveSelf && !c.IsDestroyed && c.GetComponent<TimedRemoval>() is { Idle: true }) idle++;
+        }
+        for (; idle < count; idle++)
+        {
+            var copy = GameObject.Instantiate(template, t);
+            (copy.GetComponent<TimedRemoval>() ?? copy.AddComponent<TimedRemoval>()).Park();
+        }
+    }
+
     private static GameObject? IdlePopup(GameObject parent)
     {
         var t = parent.Transform;

@@ -17,10 +17,19 @@ public sealed class TimedRemoval : Component
     public void HideAfter(float seconds)
     {
         Idle = false;
-        Invoke("RemoveSelf", seconds, hide ??= () =>
-        {
-            GameObject.SetActive(false);
-            Idle = true;
-        });
+        Invoke("RemoveSelf", seconds, hide ??= Hide);
+    }
+
+    /// <summary>Hides the object at once, <see cref="Idle"/>, its hiding call made ahead: a pop-up made before play waits so.</summary>
+    public void Park()
+    {
+        hide ??= Hide;
+        Hide();
+    }
+
+    private void Hide()
+    {
+        GameObject.SetActive(false);
+        Idle = true;
     }
 }

@@ -53,6 +53,7 @@ public sealed class HighItemsController : Component
     private const float PieceLane = 5f;
 
     private readonly List<GameObject> candidates = [];
+    private CreatePoolTerrains? roomMadeOn;
 
     /// <summary>Hides every air coin and air item and takes them back from the segments (run lifecycle, end of a flight).</summary>
     public void ResetAllItems()
@@ -84,6 +85,21 @@ public sealed class HighItemsController : Component
     private void EnsureCapacity()
     {
         if (candidates.Capacity < listItems.Count) candidates.Capacity = listItems.Count;
+    }
+
+    /// <summary>
+    /// Gives every pooled segment room for the whole air stream, so a coin or item laid on a segment for the first
+    /// time in a run does not grow its child list.
+    /// </summary>
+    public void MakeRoomOn(CreatePoolTerrains? pool)
+    {
+        // Once per pool (it is built once and kept), while the segments hold only their own children.
+        if (pool is null || !pool.IsComplete || ReferenceEquals(roomMadeOn, pool)) return;
+        roomMadeOn = pool;
+        int pieces = listCoins.Count + listItems.Count;
+        foreach (var scene in pool.listUseTerrain)
+            foreach (var segment in scene.listTerrain)
+                segment?.Transform.ReserveChildren(pieces);
     }
 
     protected override void FixedUpdate()

@@ -6,6 +6,7 @@ using Skyloop.Game.Effects;
 using Skyloop.Game.Localisation;
 using Skyloop.Game.Runner;
 using Skyloop.Game.State;
+using Skyloop.Game.Track;
 
 namespace Skyloop.Game.UI.Page;
 
@@ -133,6 +134,7 @@ public sealed partial class PageMainGame
         // A race that ended before its run began stays ended.
         if (Modules.statusGame == StatusGame.stop) return;
         Modules.statusGame = StatusGame.start;
+        PrepareRunFirsts();
         Modules.PlayAudioClipFree(Modules.audioSurprise, false);
         var runner = Modules.mainCharacter;
         Modules.RemoveModelUseItem(runner, "Skis");
@@ -184,6 +186,18 @@ public sealed partial class PageMainGame
         }
         BeginRun();
     }
+
+    // What a run would otherwise make the first time it meets it, made while the run starts (once; kept after).
+    private void PrepareRunFirsts()
+    {
+        World.StockTimers(SpareTimerSets);
+        Modules.poolOthers?.GetComponent<HighItemsController>()?.MakeRoomOn(Modules.poolTerrains?.GetComponent<CreatePoolTerrains>());
+        // A multiplier and a score booster can each pop one up within the other's 0.3 s.
+        Modules.PrewarmAddPointPopups(2);
+    }
+
+    /// <summary>Timer sets kept spare for components first scheduling a call in a run (lamps coming into view, pop-ups, panels).</summary>
+    private const int SpareTimerSets = 32;
 
     // The run proper: music, state play, the in-run layer and its buttons, the runner and chaser set for play.
     private void BeginRun()
