@@ -123,6 +123,9 @@ public abstract class Component : EngineObject
 
     private Timers TimerSet => timers ??= World.CreateTimers(this);
 
+    /// <summary>Looks the method named <paramref name="operation"/> up now, so its first <see cref="Invoke(string,float)"/> (in a run) finds it ready.</summary>
+    public void PrepareInvoke(string operation) => Timers.Prepare(GetType(), operation);
+
     /// <summary>Calls the parameterless method named <paramref name="operation"/> after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string operation, float delay) => TimerSet.Add(operation, delay, -1f, null);
 

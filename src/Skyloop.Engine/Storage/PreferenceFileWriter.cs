@@ -20,6 +20,9 @@ internal sealed unsafe class PreferenceFileWriter(string path, string tempPath)
     private readonly List<string> keys = new();
     private Utf8JsonWriter? json;
 
+    /// <summary>Gives the key list room for <paramref name="count"/> keys.</summary>
+    public void Reserve(int count) => keys.EnsureCapacity(count);
+
     /// <summary>True when the file was written and renamed into place.</summary>
     public bool TryWrite(Dictionary<string, PreferenceEntry> entries)
     {

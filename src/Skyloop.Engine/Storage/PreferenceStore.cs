@@ -250,6 +250,16 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Makes room for <paramref name="more"/> keys beyond those held, so a first save of a key (in a run) grows nothing.</summary>
+    public void Reserve(int more)
+    {
+        int room = _entries.Count + more;
+        _entries.EnsureCapacity(room);
+        _fastWriter.Reserve(room);
+        // Comparing entries (a save of an unchanged value) makes the field comparers on its first use; made here.
+        _ = default(PreferenceEntry).Equals(default);
+    }
+
     private void Put(string key, PreferenceEntry entry)
     {
         if (_entries.TryGetValue(key, out PreferenceEntry old) && old.Equals(entry))

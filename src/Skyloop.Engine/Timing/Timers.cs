@@ -103,6 +103,12 @@ internal sealed class Timers
         count = w;
     }
 
+    /// <summary>Resolves a method called by name ahead of its first call; a missing one is an error at once.</summary>
+    public static void Prepare(Type type, string name)
+    {
+        if (Resolve(type, name) is null) throw new MissingMethodException(type.Name, name);
+    }
+
     private static Action<Component>? Resolve(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {
         for (var t = key.Item1; t is not null; t = t.BaseType)

@@ -51,6 +51,14 @@ public sealed class UiDialogAnimator : UiWidgetBehaviour
         }
     }
 
+    // Its rectangle and fade group are found or added when it is first shown, not on its first trigger (a timer panel
+    // made before a run then opens in it without adding anything).
+    protected internal override void Awake()
+    {
+        _ = Rect;
+        _ = Group;
+    }
+
     protected internal override void Update()
     {
         if (!IsAnimating) return;

@@ -10,7 +10,9 @@ public sealed class UiLabel : UiWidget
     // The text lives either in a string or, once set as characters (numbers that change every frame), in a buffer of
     // the label's own; a string is made from the buffer only when someone asks for Text.
     private string? text = "";
-    private char[] chars = [];
+    // Room for a count from the start: a label first given a number in a run (a timer panel's stock, the multiplier)
+    // then fills its buffer without growing it.
+    private char[] chars = new char[16];
     private int charCount;
     private float fontSize = 28f;
     private bool richText = true, upperCase, wordWrap = true, bestFit;

@@ -51,6 +51,7 @@ public sealed class CameraController : Component
         allowFollow = true;
         originTimeFollow = timeFollow;
         cameraAnimator ??= GameObject.GetComponent<Animator>();
+        PrepareInvoke(nameof(StartAllowFollow));
     }
 
     protected override void OnEnable()

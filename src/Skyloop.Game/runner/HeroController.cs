@@ -164,8 +164,16 @@ public sealed partial class HeroController : Component
             originScaleX = t.LocalScale.X;
             originPointY = t.LocalPosition.Y;
         }
+        // Looked up now rather than at their first call in a run.
+        foreach (var name in CalledByName) PrepareInvoke(name);
         if (deactiveAfferInstan) GameObject.SetActive(false);
     }
+
+    private static readonly string[] CalledByName =
+    [
+        nameof(UpdateXPoint), nameof(SetBackObjectFollow), nameof(AudoHideChallenge), nameof(DestroyBalloon),
+        nameof(CheckEffectBonusDone), nameof(UpdateFarEnemy), nameof(RemoveGuide), nameof(ShowTextBegin), nameof(ShowBoxSaveMe),
+    ];
 
     protected override void Update()
     {

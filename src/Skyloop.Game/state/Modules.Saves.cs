@@ -14,6 +14,9 @@ public static partial class Modules
     public static void SaveHeadStart() => SaveInt(SaveKeys.HeadStart, totalHeadStart);
     public static void SaveScoreBooster() => SaveInt(SaveKeys.ScoreBooster, totalScoreBooster);
 
+    /// <summary>Numbers saved during a run (pickups and boosters used); <see cref="SaveLoadData.PrepareNumbers"/> readies them before play.</summary>
+    public static readonly string[] SavedInPlay = [SaveKeys.Key, SaveKeys.Skis, SaveKeys.HeadStart, SaveKeys.ScoreBooster];
+
     public static void SaveBodyHero() => SaveText(SaveKeys.BodyHero, codeHeroUse);
     public static void SaveSkisHero() => SaveText(SaveKeys.SkisHero, codeSkisUse);
     public static void SaveJetpackHero() => SaveText(SaveKeys.JetpackHero, codeJetpackUse);

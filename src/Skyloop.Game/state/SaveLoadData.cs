@@ -54,6 +54,19 @@ public static class SaveLoadData
         if (oneFlushDepth == 0) store.Flush();
     }
 
+    /// <summary>
+    /// Makes ahead what the first save of each numeric key would make (its shadow's key, room in the store), for keys
+    /// a run saves while in play.
+    /// </summary>
+    public static void PrepareNumbers(ReadOnlySpan<string> varNames)
+    {
+        foreach (var name in varNames) ShadowKey(name);
+        // Each key and its shadow, and some room for keys saved as text.
+        GameServices.Store?.Reserve(2 * varNames.Length + SpareKeys);
+    }
+
+    private const int SpareKeys = 16;
+
     private static readonly Engine.Storage.PreferenceText DigitsText = Digits;
     private static readonly Engine.Storage.PreferenceText ScrambledDigitsText = ScrambledDigits;
     private static readonly Dictionary<string, string> ShadowKeys = new(StringComparer.Ordinal);

@@ -64,6 +64,7 @@ public sealed class Banner : Component
         var banner = Copy(template, null);
         banner.GameObject.SetActive(false);
         if (banner.GameObject.GetComponent<UiGroup>() is null) banner.GameObject.AddComponent<UiGroup>();
+        banner.PrepareInvoke(nameof(End));
         keeper.spare = banner;
     }
 

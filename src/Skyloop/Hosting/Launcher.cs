@@ -139,7 +139,7 @@ public static class Launcher
             RealTimeWhile = o.Headless ? () => Game.Online.NetworkMagnager.Current?.Online == true : null,
         };
         timeline.Mark("scene built");
-        bool prewarmed = false;
+        bool prewarmed = false, gearUploaded = false;
         using var recorder = window is not null && o.CaptureDrawsPath is not null
             ? new Skyloop.Engine.Raylib.Rendering.DrawRecorder(Path.GetFullPath(o.CaptureDrawsPath), () => host.Stats?.MeasuresNextFrame == true)
             : null;
@@ -167,6 +167,12 @@ public static class Launcher
                     prewarmed = true;
                     window.PrewarmMeshes(world);
                 }
+                // The power-ups' worn gear is made as the first run starts; its meshes go up then, not when first worn.
+                if (!gearUploaded && window is not null && Game.State.Modules.statusGame == Game.State.StatusGame.start)
+                {
+                    gearUploaded = true;
+                    window.PrewarmMeshes(world);
+                }
             }
         };
         var stats = host.Run();
@@ -180,7 +186,7 @@ public static class Launcher
         }
         if (stats is not null)
         {
-            Console.WriteLine(stats.Report());
+            Console.WriteLine(stats.Report()); stats.DumpTrace(Console.Out);
             Console.WriteLine(timeline.Report());
         }
         if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)

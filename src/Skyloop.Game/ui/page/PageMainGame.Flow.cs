@@ -190,10 +190,16 @@ public sealed partial class PageMainGame
     // What a run would otherwise make the first time it meets it, made while the run starts (once; kept after).
     private void PrepareRunFirsts()
     {
+        // The worn gear's templates, so their meshes can go up before any is worn.
+        if (Hero is { } hero) PowerUpGear.Prepare(hero);
         World.StockTimers(SpareTimerSets);
         Modules.poolOthers?.GetComponent<HighItemsController>()?.MakeRoomOn(Modules.poolTerrains?.GetComponent<CreatePoolTerrains>());
         // A multiplier and a score booster can each pop one up within the other's 0.3 s.
         Modules.PrewarmAddPointPopups(2);
+        SaveLoadData.PrepareNumbers(Modules.SavedInPlay);
+        buttonHoverboard?.GetComponent<WarningHoverboard>()?.Prepare();
+        // Room for the banner shown over the run.
+        Modules.parentTextEffect?.Transform.ReserveChildren(2);
     }
 
     /// <summary>Timer sets kept spare for components first scheduling a call in a run (lamps coming into view, pop-ups, panels).</summary>

@@ -23,6 +23,9 @@ public sealed class WarningHoverboard : Component
     // Comes up every 10 to 30 s of a run: one delegate for all of them.
     private Action? disable;
 
+    /// <summary>Makes the hiding call ahead (before a run), so the run's first reminder makes nothing.</summary>
+    public void Prepare() => disable ??= DisableMe;
+
     /// <summary>Hides the reminder.</summary>
     public void DisableMe() => GameObject.SetActive(false);
 }
