@@ -186,7 +186,7 @@ public static class Launcher
         }
         if (stats is not null)
         {
-            Console.WriteLine(stats.Report()); stats.DumpTrace(Console.Out);
+            Console.WriteLine(stats.Report());
             Console.WriteLine(timeline.Report());
         }
         if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)
