@@ -149,9 +149,11 @@ public sealed partial class PageMainGame
         if (Modules.dataChallengeUse.Length > 0)
         {
             panelChallenge?.SetActive(true);
-            Invoke(nameof(AudoHideChallenge), 2f, AudoHideChallenge);
+            Invoke(nameof(AudoHideChallenge), 2f, hideChallenge ??= AudoHideChallenge);
         }
     }
+
+    private Action? hideChallenge;
 
     /// <summary>Hides the challenge panel again.</summary>
     public void AudoHideChallenge() => panelChallenge?.SetActive(false);

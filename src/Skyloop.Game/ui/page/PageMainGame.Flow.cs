@@ -190,8 +190,9 @@ public sealed partial class PageMainGame
     // What a run would otherwise make the first time it meets it, made while the run starts (once; kept after).
     private void PrepareRunFirsts()
     {
-        // The worn gear's templates, so their meshes can go up before any is worn.
-        if (Hero is { } hero) PowerUpGear.Prepare(hero);
+        // The worn gear's templates and the runner's worn copies (the runner may be new since the last run), so their
+        // meshes go up and the run's first frame finds them made.
+        if (Hero is { } hero) PowerUpGear.Prewarm(hero);
         World.StockTimers(SpareTimerSets);
         Modules.poolOthers?.GetComponent<HighItemsController>()?.MakeRoomOn(Modules.poolTerrains?.GetComponent<CreatePoolTerrains>());
         // A multiplier and a score booster can each pop one up within the other's 0.3 s.
@@ -223,7 +224,7 @@ public sealed partial class PageMainGame
         Modules.PrewarmTimerPanels([TypeItems.hoverboard, TypeItems.sneaker, TypeItems.magnet, TypeItems.xpoint, TypeItems.doubleCoin,
             TypeItems.jetpack, TypeItems.hoverbike, TypeItems.jetball]);
         Follow?.CallStart();
-        Invoke(nameof(CheckAvatarEnemy), 1f, CheckAvatarEnemy);
+        Invoke(nameof(CheckAvatarEnemy), 1f, checkAvatarEnemy ??= CheckAvatarEnemy);
         panelMissions?.SetActive(false);
         panelChallenge?.SetActive(false);
         if (Modules.gameGuide == "YES")
