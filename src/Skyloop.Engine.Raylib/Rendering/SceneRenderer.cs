@@ -56,6 +56,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The compiled variant of these features, compiled on first use.</summary>
     private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);
 
+    private bool instancedCallMade;
+
     /// <summary>Uploads the mesh and pattern texture of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
     public void Prewarm(GameWorld world, List<MeshRenderer> scratch)
     {
@@ -63,14 +65,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var root in world.Roots) root.GetComponentsInChildren(scratch, includeHidden: true);
         foreach (var r in scratch)
         {
-            if (r.Mesh is { } mesh) GpuMesh.Of(mesh, meshes);
+            var gm = r.Mesh is { } mesh ? GpuMesh.Of(mesh, meshes) : null;
             if (r.Material is { } mat)
             {
                 patterns.Get(mat.Texture);
                 // Both variants a material may draw with, so no program compiles mid-run.
                 var f = SceneShader.For(mat);
                 Variant(f);
-                Variant(f | SceneShaderFeatures.Instanced);
+                var instanced = Variant(f | SceneShaderFeatures.Instanced);
+                // The process's first instanced draw makes its call's marshalling (80 bytes); made here with no
+                // instances, so it draws nothing, rather than when a run first shows four of a piece.
+                if (!instancedCallMade && gm is not null && instanced.IsValid)
+                {
+                    RL.DrawMeshInstanced(gm.Mesh, instanced.Material, batch, 0);
+                    instancedCallMade = true;
+                }
             }
         }
         scratch.Clear();

@@ -34,9 +34,14 @@ public static class GameSounds
         {
             var source = go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
             source.Group = AudioGroup.Music;
-            return new AudioSourcePlayer(source);
+            // One player per source, kept: the music changes in a run (double coins) then makes nothing.
+            if (!MusicPlayers.TryGetValue(source, out var player)) MusicPlayers[source] = player = new AudioSourcePlayer(source);
+            return player;
         };
     }
+
+    // Music holders are few (the camera, the menu); their sources stay for the program.
+    private static readonly Dictionary<AudioSource, AudioSourcePlayer> MusicPlayers = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Gives the resource registry its one-shot pool (players on its own object) and a clip of the bank for every sound slot.</summary>
     public static void Dress(ListResourcesGame r)
