@@ -154,4 +154,32 @@ public sealed class MissionRunTests
         Assert.False(Modules.TakeChallengeToken("N", 3));
         Assert.Equal(keys + 2, Modules.totalKey);
     }
+    [Fact]
+    public void A_later_refresh_of_the_run_panels_keeps_their_letters_and_icon_and_allocates_nothing()
+    {
+        using var w = new DailyWorld(challenge: "C01;20261224;RUN;1;2,3");
+        w.ReachMenuAnswered();
+        w.Game.StartRun();
+        Assert.True(Modules.TakeChallengeToken("R", 0));
+        var content = Modules.GetChildObject(Modules.panelChallenge, "Content")!.Transform;
+        var letters = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GameObject).ToList();
+        var icon = Modules.GetChildObject(Modules.panelMissions, "IconMissions")!.Transform;
+        var iconParts = Enumerable.Range(0, icon.ChildCount).Select(i => icon.GetChild(i).GameObject).ToList();
+        // Once more, as the next run's start would, with the JIT warm.
+        MissionPanels.UpdateValueMissions();
+        MissionPanels.UpdateValueChallenge();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MissionPanels.UpdateValueMissions();
+        MissionPanels.UpdateValueChallenge();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(letters, Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GameObject));
+        Assert.Equal(iconParts, Enumerable.Range(0, icon.ChildCount).Select(i => icon.GetChild(i).GameObject));
+        Assert.Equal(["R", "U", "N"], letters.Select(l => l.GetComponent<UiLabel>()!.Text));
+        Assert.Equal(MissionPanels.LetterCollected, letters[0].GetComponent<UiLabel>()!.Color);
+        var count = Modules.GetChildObject(Modules.GetChildObject(Modules.panelMissions, "TextMissions"), "TextMissions")!.GetComponent<UiLabel>()!;
+        Assert.Equal($"{Modules.runItemMissions}/{Modules.totalItemMissions}", count.Text);
+    }
 }
