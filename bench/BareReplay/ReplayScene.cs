@@ -149,6 +149,8 @@ public sealed unsafe class ReplayScene : IDisposable
         bool skyDue = sky && !skyFirst;
         SceneMatrices.Begin(c.Projection, c.View);
         cameraStamp++;
+        // Vertex and set-up work alone: every draw is made, but only one pixel is shaded.
+        if (trials.Contains("onepixel")) BeginScissorMode(0, 0, 1, 1);
 
         bool inTransparent = false;
         // As captured the draws are played without allocating, so the replay's own garbage stays out of its figures.
@@ -167,7 +169,10 @@ public sealed unsafe class ReplayScene : IDisposable
                 inTransparent = true;
             }
             int features = d.Features;
-            if (trials.Count > 0 && (trials.Contains("notex") || trials.Contains("notex" + d.TextureId))) features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask);
+            if (trials.Count > 0 && (trials.Contains("notex") || trials.Contains("notex" + d.TextureId)))
+                features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask | SceneShaderFeatures.PatternBits);
+            // The captured pattern textures sampled instead of the patterns worked out in the shader.
+            if (trials.Contains("sampled") || trials.Contains("sampled" + d.TextureId)) features &= ~(int)SceneShaderFeatures.PatternBits;
             var v = VariantOf(features);
             Apply(v, c, d);
             var mesh = meshes[d.MeshId];
@@ -177,6 +182,7 @@ public sealed unsafe class ReplayScene : IDisposable
         if (skyDue) SkyBackdrop.Draw(Unpack(c.SkyTop), Unpack(c.SkyHorizon), c.View);
         if (inTransparent) Rlgl.EnableDepthMask();
         if (c.Particles.Count > 0 && !trials.Contains("noparticles")) DrawParticles(c.Particles);
+        if (trials.Contains("onepixel")) EndScissorMode();
         SceneMatrices.End();
     }
 

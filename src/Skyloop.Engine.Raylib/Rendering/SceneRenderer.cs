@@ -66,9 +66,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.Mesh is { } mesh) GpuMesh.Of(mesh, meshes);
             if (r.Material is { } mat)
             {
-                patterns.Get(mat.Texture);
                 // Both variants a material may draw with, so no program compiles mid-run.
                 var f = SceneShader.For(mat);
+                if (ScenePattern.In(f) == Engine.Rendering.TextureKind.None) patterns.Get(mat.Texture);
                 Variant(f);
                 Variant(f | SceneShaderFeatures.Instanced);
             }
@@ -253,7 +253,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map->Color = ToRl(mat.BaseColor);
         if ((s.Features & SceneShaderFeatures.Textured) != 0)
         {
-            map->Texture = patterns.Get(mat.Texture);
+            map->Texture = ScenePattern.In(s.Features) == Engine.Rendering.TextureKind.None ? patterns.Get(mat.Texture) : whiteTexture;
             RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
             RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
         }
