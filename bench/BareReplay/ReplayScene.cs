@@ -132,6 +132,7 @@ public sealed unsafe class ReplayScene : IDisposable
             }
             BeginTextureMode(sceneTarget);
         }
+        flushEvery = frame.FlushEvery;
         foreach (var c in frame.Cameras) DrawCamera(c, frame.SceneWidth, frame.SceneHeight);
         if (scaled)
         {
@@ -157,6 +158,10 @@ public sealed unsafe class ReplayScene : IDisposable
         var draws = c.Draws;
         if (trials.Contains("fronttoback"))
             draws = FrontToBack(c);
+        // Handed to the driver in parts as the game did (--try flushN: every N draws instead; flush0: at the end only).
+        int every = flushEvery, made = 0;
+        foreach (var t in trials)
+            if (t.StartsWith("flush", StringComparison.Ordinal)) every = int.Parse(t.AsSpan(5), System.Globalization.CultureInfo.InvariantCulture);
         foreach (var d in draws)
         {
             if (trials.Contains("nodraws") || (d.Transparent && trials.Contains("notransparent")) || (!d.Transparent && trials.Contains("noopaque"))) continue;
@@ -172,18 +177,38 @@ public sealed unsafe class ReplayScene : IDisposable
             if (trials.Count > 0 && (trials.Contains("notex") || trials.Contains("notex" + d.TextureId)))
                 features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask | SceneShaderFeatures.PatternBits);
             // The captured pattern textures sampled instead of the patterns worked out in the shader.
-            if (trials.Contains("sampled") || trials.Contains("sampled" + d.TextureId)) features &= ~(int)SceneShaderFeatures.PatternBits;
+            if (trials.Count > 0 && (trials.Contains("sampled") || trials.Contains("sampled" + d.TextureId))) features &= ~(int)SceneShaderFeatures.PatternBits;
             var v = VariantOf(features);
             Apply(v, c, d);
             var mesh = meshes[d.MeshId];
             if ((d.Features & (int)SceneShaderFeatures.Instanced) != 0) DrawMeshInstanced(mesh, v.Material, d.Matrices, d.Matrices.Length);
             else DrawMesh(mesh, v.Material, d.Matrices[0]);
+            if (every > 0 && ++made % every == 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush();
+            }
         }
         if (skyDue) SkyBackdrop.Draw(Unpack(c.SkyTop), Unpack(c.SkyHorizon), c.View);
         if (inTransparent) Rlgl.EnableDepthMask();
         if (c.Particles.Count > 0 && !trials.Contains("noparticles")) DrawParticles(c.Particles);
         if (trials.Contains("onepixel")) EndScissorMode();
         SceneMatrices.End();
+    }
+
+    private int flushEvery;
+
+    private static delegate* unmanaged[Cdecl]<void> glFlush;
+
+    // raylib's own loaded glFlush, as the game calls it.
+    private static void GlFlush()
+    {
+        if (glFlush == null)
+        {
+            var lib = System.Runtime.InteropServices.NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            glFlush = (delegate* unmanaged[Cdecl]<void>)*(nint*)System.Runtime.InteropServices.NativeLibrary.GetExport(lib, "glad_glFlush");
+        }
+        glFlush();
     }
 
     // Apart, so the lambda's capture of the camera is not made on every frame.

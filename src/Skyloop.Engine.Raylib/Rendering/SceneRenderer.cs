@@ -40,6 +40,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Draw calls and renderers drawn by the last camera.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Draw calls after which the scene so far goes to the driver (<see cref="RenderQuality.FlushEvery"/>); 0: never mid-scene.</summary>
+    public int FlushEvery { get; set; }
+
+    /// <summary>Hands what is drawn so far, raylib's pending batch included, to the driver without waiting.</summary>
+    public static void Submit()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GladGl.Flush();
+    }
+
+    private void Drew()
+    {
+        DrawCalls++;
+        if (FlushEvery > 0 && DrawCalls % FlushEvery == 0) Submit();
+    }
     public int ObjectsDrawn { get; private set; }
 
     /// <summary>While set, every draw is also written down (--capture-draws).</summary>
@@ -224,7 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Apply(instanced, mat);
                 RL.DrawMeshInstanced(gm.Mesh, instanced.Material, batch, run);
                 Recorder?.Draw(instanced, gm, items[first].Mesh!, mat, batch.AsSpan(0, run));
-                DrawCalls++;
+                Drew();
             }
             else
             {
@@ -234,7 +250,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     RL.DrawMesh(gm.Mesh, plain.Material, matrices[order[k]]);
                     Recorder?.Draw(plain, gm, items[first].Mesh!, mat, new ReadOnlySpan<Matrix4x4>(in matrices[order[k]]));
-                    DrawCalls++;
+                    Drew();
                 }
             }
             i = j;

@@ -144,6 +144,7 @@ public static class Launcher
             ? new Skyloop.Engine.Raylib.Rendering.DrawRecorder(Path.GetFullPath(o.CaptureDrawsPath), () => host.Stats?.MeasuresNextFrame == true)
             : null;
         if (window is not null) window.Recorder = recorder;
+        if (window is not null && o.Bench) window.PhaseTimes = (phase, ticks) => host.Stats?.AddPhase(FrameStats.Present + phase, ticks);
         var raceShots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
         host.AfterFrame = frame =>
         {
@@ -181,6 +182,7 @@ public static class Launcher
         if (stats is not null)
         {
             Console.WriteLine(stats.Report());
+            if (window is not null) Console.WriteLine(stats.PhaseReport());
             Console.WriteLine(timeline.Report());
         }
         if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)
