@@ -158,6 +158,9 @@ public static class Launcher
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // The scene's shader compiles behind the loading screen's first frame, not before it.
                 if (frame == 1) window?.PrewarmShaders();
+                // The game's code compiles behind the loading screen instead of at the first frame that needs it.
+                if (frame == 1 && window is not null)
+                    JitWarmup.Start([typeof(Game.State.Modules).Assembly, typeof(GameWorld).Assembly, typeof(RaylibBackend).Assembly, typeof(Launcher).Assembly]);
                 // While the loading screen builds the pool, what it has built so far goes up every few frames, so the
                 // main scene's own upload is left with little.
                 if (window is not null && frame % 10 == 0 && world.SceneName == LoadingScene.Name)
