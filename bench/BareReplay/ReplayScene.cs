@@ -46,7 +46,7 @@ public sealed unsafe class ReplayScene : IDisposable
 
     private TextureFilter Filter => trials.Contains("bilinear") ? TextureFilter.Bilinear : trials.Contains("point") ? TextureFilter.Point : trials.Contains("trilinear") ? TextureFilter.Trilinear : PatternFilter;
 
-    // The game's filter for pattern textures (PatternTextures); the particle sprite keeps trilinear.
+    // The filter the game gave its pattern textures when it sampled them (the `sampled` trial); the particle sprite keeps trilinear.
     private const TextureFilter PatternFilter = TextureFilter.Bilinear;
 
     internal ReplayScene(CapturedDraws capture, HashSet<string> trials)

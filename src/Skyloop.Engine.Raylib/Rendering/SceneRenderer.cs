@@ -21,7 +21,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const int MinInstances = 4;
 
     private readonly SceneShader?[] variants = new SceneShader?[(int)SceneShaderFeatures.Count];
-    private readonly PatternTextures patterns = new();
     private readonly ParticleRenderer particles = new();
     private readonly List<GpuMesh> meshes = new();
     private readonly Texture2D whiteTexture;
@@ -72,7 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The compiled variant of these features, compiled on first use.</summary>
     private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);
 
-    /// <summary>Uploads the mesh and pattern texture of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
+    /// <summary>Uploads the mesh and compiles the shader variants of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
     public void Prewarm(GameWorld world, List<MeshRenderer> scratch)
     {
         scratch.Clear();
@@ -84,7 +83,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // Both variants a material may draw with, so no program compiles mid-run.
                 var f = SceneShader.For(mat);
-                if (ScenePattern.In(f) == Engine.Rendering.TextureKind.None) patterns.Get(mat.Texture);
                 Variant(f);
                 Variant(f | SceneShaderFeatures.Instanced);
             }
@@ -267,13 +265,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(s);
         var map = &s.Material.Maps[(int)MaterialMapIndex.Diffuse];
         map->Color = ToRl(mat.BaseColor);
+        // Patterns are worked out in the shader; nothing is sampled.
+        map->Texture = whiteTexture;
         if ((s.Features & SceneShaderFeatures.Textured) != 0)
         {
-            map->Texture = ScenePattern.In(s.Features) == Engine.Rendering.TextureKind.None ? patterns.Get(mat.Texture) : whiteTexture;
             RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
             RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
         }
-        else map->Texture = whiteTexture;
         RL.SetShaderValue(s.Shader, s.Emission, Rgb(mat.EmissionColor), ShaderUniformDataType.Vec3);
     }
 
@@ -296,7 +294,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var m in meshes) m.Dispose();
         meshes.Clear();
-        patterns.Dispose();
         particles.Dispose();
         foreach (var v in variants) v?.Dispose();
     }
