@@ -236,6 +236,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Array.Clear(cameras, 0, n);
         DrawCalls = calls;
+        renderer.WarmDraws();
         // The rasteriser shades the scene while the interface is laid out and submitted.
         if (Quality.FlushEvery > 0) SceneRenderer.Submit();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -71,9 +71,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The compiled variant of these features, compiled on first use.</summary>
     private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);
 
+    // Variants compiled since the last warm draw; a software driver builds a program's code for each state it meets
+    // at that program's first draw (several milliseconds), so each one is drawn once out of sight beforehand.
+    private bool warmDue;
+    private Raylib_cs.Mesh warmTriangle;
+    private readonly Matrix4x4[] warmMatrix = [Matrix4x4.Identity];
+
     /// <summary>Uploads the mesh and compiles the shader variants of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
     public void Prewarm(GameWorld world, List<MeshRenderer> scratch)
     {
+        warmDue = true;
         scratch.Clear();
         foreach (var root in world.Roots) root.GetComponentsInChildren(scratch, includeHidden: true);
         foreach (var r in scratch)
@@ -88,6 +95,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         scratch.Clear();
+    }
+
+    /// <summary>
+    /// After a prewarm, draws one triangle with every compiled variant, opaque and see-through, into the lowest left
+    /// pixel alone (the interface drawn after covers it), so their first draws in a run find their code built.
+    /// </summary>
+    public void WarmDraws()
+    {
+        if (!warmDue) return;
+        warmDue = false;
+        if (warmTriangle.VertexCount == 0)
+            warmTriangle = MeshUpload.Upload([new(-1, -1, 0), new(1, -1, 0), new(-1, 1, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+                [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [0, 1, 2], rgba => rgba.Fill(255));
+        SceneMatrices.Begin(Matrix4x4.Identity, Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginScissorMode(0, 0, 1, 1);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1) Rlgl.DisableDepthMask();
+            foreach (var v in variants)
+            {
+                if (v is not { IsValid: true }) continue;
+                if ((v.Features & SceneShaderFeatures.Instanced) != 0) RL.DrawMeshInstanced(warmTriangle, v.Material, warmMatrix, 1);
+                else RL.DrawMesh(warmTriangle, v.Material, Matrix4x4.Identity);
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableDepthMask();
+        RL.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        SceneMatrices.End();
     }
 
     /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
@@ -296,5 +334,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Clear();
         particles.Dispose();
         foreach (var v in variants) v?.Dispose();
+        if (warmTriangle.VertexCount > 0) RL.UnloadMesh(warmTriangle);
     }
 }
