@@ -229,6 +229,8 @@ public sealed unsafe class RaylibBackend : IBackend
             drawn++;
         }
         if (drawn == 0) RL.ClearBackground(SceneRenderer.ToRl(world.Service<RenderSettings>().SkyHorizonColor));
+        // Into the target the scene is drawn to, so the driver builds the code for that target's format.
+        renderer.WarmDraws();
         if (scaled)
         {
             RL.EndTextureMode();
@@ -236,7 +238,6 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Array.Clear(cameras, 0, n);
         DrawCalls = calls;
-        renderer.WarmDraws();
         // The rasteriser shades the scene while the interface is laid out and submitted.
         if (Quality.FlushEvery > 0) SceneRenderer.Submit();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
