@@ -71,6 +71,8 @@ public sealed class SqliteRankingStore : SqlRankingStore
         try
         {
             await c.OpenAsync(ct);
+            // The writer's statements run on the raw handle, so SQLite itself waits out another writer's lock.
+            SQLitePCL.raw.sqlite3_busy_timeout(c.Handle, 10_000);
             await using var cmd = c.CreateCommand();
             // NORMAL syncs at checkpoints in WAL mode: a stored report survives a crash of the server, not a power cut.
             // A larger page cache keeps the key and ranking indexes of a big table in memory between batches.

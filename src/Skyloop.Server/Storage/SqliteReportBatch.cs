@@ -12,59 +12,52 @@ internal sealed class SqliteReportBatch : IReportBatch
 {
     private readonly SqliteConnection connection;
     private readonly WalCheckpointer checkpointer;
-    private readonly SqliteCommand readPlayer, insert;
+    private readonly SqliteStatement begin, commit, rollback, readPlayer, insert;
+    private readonly Insert insertAt;
     // Indexed by (rank ? 2 : 0) + (races ? 1 : 0); see RankingSql.Update.
-    private readonly SqliteCommand[] updates;
+    private readonly (SqliteStatement Statement, Update At)[] updates;
     private readonly List<int> refusedHere = [];
     // Prepared at the first guarded report: a store used without the profile tables never needs them.
-    private SqliteCommand? readProfile;
-    // The transaction is run by prepared statements of its own: a library transaction parses BEGIN and COMMIT anew
-    // each time, a fair share of a small batch's cost.
-    private readonly SqliteCommand begin, commit, rollback;
+    private SqliteStatement? readProfile;
     private bool inTransaction;
     private int added;
+
+    // Parameter positions of the insert and of one update.
+    private readonly record struct Insert(int IdUser, int Name, int Avatar, int Country, int Score, int At, int Wins, int Losses, int Fails);
+
+    private readonly record struct Update(int Id, int Name, int Avatar, int Country, int Score, int At, int Wins, int Losses, int Fails);
 
     public SqliteReportBatch(SqliteConnection connection, WalCheckpointer checkpointer)
     {
         this.connection = connection;
         this.checkpointer = checkpointer;
-        begin = Prepare("BEGIN IMMEDIATE");
-        commit = Prepare("COMMIT");
-        rollback = Prepare("ROLLBACK");
-        readPlayer = Prepare(RankingSql.ReadPlayer, ("@idUser", SqliteType.Text));
-        insert = Prepare(RankingSql.Insert,
-            ("@idUser", SqliteType.Text), ("@name", SqliteType.Text), ("@avatar", SqliteType.Text), ("@country", SqliteType.Text),
-            ("@score", SqliteType.Integer), ("@at", SqliteType.Integer),
-            ("@wins", SqliteType.Integer), ("@losses", SqliteType.Integer), ("@fails", SqliteType.Integer));
-        updates = new SqliteCommand[4];
+        begin = new SqliteStatement(connection, "BEGIN IMMEDIATE");
+        commit = new SqliteStatement(connection, "COMMIT");
+        rollback = new SqliteStatement(connection, "ROLLBACK");
+        readPlayer = new SqliteStatement(connection, RankingSql.ReadPlayer);
+        insert = new SqliteStatement(connection, RankingSql.Insert);
+        insertAt = new Insert(insert.Parameter("@idUser"), insert.Parameter("@name"), insert.Parameter("@avatar"),
+            insert.Parameter("@country"), insert.Parameter("@score"), insert.Parameter("@at"),
+            insert.Parameter("@wins"), insert.Parameter("@losses"), insert.Parameter("@fails"));
+        updates = new (SqliteStatement, Update)[4];
         for (int i = 0; i < updates.Length; i++)
         {
             bool rank = i >= 2, races = (i & 1) == 1;
-            var parameters = new List<(string, SqliteType)> { ("@id", SqliteType.Integer), ("@name", SqliteType.Text), ("@avatar", SqliteType.Text) };
-            if (rank) parameters.AddRange([("@country", SqliteType.Text), ("@score", SqliteType.Integer), ("@at", SqliteType.Integer)]);
-            if (races) parameters.AddRange([("@wins", SqliteType.Integer), ("@losses", SqliteType.Integer), ("@fails", SqliteType.Integer)]);
-            updates[i] = Prepare(RankingSql.Update(rank, races), [.. parameters]);
+            var u = new SqliteStatement(connection, RankingSql.Update(rank, races));
+            updates[i] = (u, new Update(u.Parameter("@id"), u.Parameter("@name"), u.Parameter("@avatar"),
+                rank ? u.Parameter("@country") : 0, rank ? u.Parameter("@score") : 0, rank ? u.Parameter("@at") : 0,
+                races ? u.Parameter("@wins") : 0, races ? u.Parameter("@losses") : 0, races ? u.Parameter("@fails") : 0));
         }
     }
 
-    private SqliteCommand Prepare(string sql, params (string Name, SqliteType Type)[] parameters)
-    {
-        var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var (parameterName, type) in parameters)
-            cmd.Parameters.Add(new SqliteParameter(parameterName, type) { Value = DBNull.Value });
-        cmd.Prepare();
-        return cmd;
-    }
-
-    // Microsoft.Data.Sqlite's async calls run synchronously anyway; this runs on the writer's own loop. Each report
-    // is written as it is added, so the writer takes in reports that arrive meanwhile before it commits.
+    // This runs on the writer's own loop, synchronously. Each report is written as it is added, so the writer takes
+    // in reports that arrive meanwhile before it commits.
     public ValueTask AddAsync(StampedReport report)
     {
         if (!inTransaction)
         {
             checkpointer.CatchUp(connection);
-            begin.ExecuteNonQuery();
+            begin.Run();
             inTransaction = true;
             added = 0;
         }
@@ -77,75 +70,64 @@ internal sealed class SqliteReportBatch : IReportBatch
     // Read in the report's own transaction, so no profile can appear between the check and the write.
     private bool ProfileAllows(StampedReport report)
     {
-        readProfile ??= Prepare(ProfileSql.HashOfDevice, ("@idUser", SqliteType.Text));
-        readProfile.Parameters[0].Value = report.Report.IdUser;
-        return readProfile.ExecuteScalar() is not string stored || SecretHash.SameHash(report.SecretHash, stored);
+        readProfile ??= new SqliteStatement(connection, ProfileSql.HashOfDevice);
+        readProfile.Bind(1, report.Report.IdUser);
+        if (!readProfile.FirstRow()) return true;
+        string stored = readProfile.Text(0);
+        readProfile.Reset();
+        return SecretHash.SameHash(report.SecretHash, stored);
     }
 
     private void Write(StampedReport report)
     {
         var (r, stamp, _, _) = report;
-        readPlayer.Parameters[0].Value = r.IdUser;
-        long id, score, scoreAt;
-        string country, name, avatar;
-        using (var row = readPlayer.ExecuteReader())
+        readPlayer.Bind(1, r.IdUser);
+        if (!readPlayer.FirstRow())
         {
-            if (!row.Read())
-            {
-                Insert(r, stamp);
-                return;
-            }
-            id = row.GetInt64(0);
-            score = row.GetInt64(1);
-            scoreAt = row.GetInt64(2);
-            country = row.GetString(3);
-            name = row.GetString(4);
-            avatar = row.GetString(5);
+            var p = insertAt;
+            insert.Bind(p.IdUser, r.IdUser);
+            insert.Bind(p.Name, r.Name);
+            insert.Bind(p.Avatar, r.Avatar);
+            insert.Bind(p.Country, r.Country);
+            insert.Bind(p.Score, r.Score);
+            insert.Bind(p.At, stamp);
+            insert.Bind(p.Wins, r.Wins);
+            insert.Bind(p.Losses, r.Losses);
+            insert.Bind(p.Fails, r.Fails);
+            insert.Run();
+            return;
         }
+        long id = readPlayer.Int64(0), score = readPlayer.Int64(1), scoreAt = readPlayer.Int64(2);
+        string country = readPlayer.Text(3), name = readPlayer.Text(4), avatar = readPlayer.Text(5);
+        readPlayer.Reset();
         // The best score only rises; it keeps the time it was first reached.
         bool rises = r.Score > score;
         bool rank = rises || r.Country != country;
         bool races = r.Wins + r.Losses + r.Fails > 0;
         if (!rank && !races && r.Name == name && r.Avatar == avatar) return;
-        var update = updates[(rank ? 2 : 0) + (races ? 1 : 0)];
-        var p = update.Parameters;
-        p["@id"].Value = id;
-        p["@name"].Value = r.Name;
-        p["@avatar"].Value = r.Avatar;
+        var (update, at) = updates[(rank ? 2 : 0) + (races ? 1 : 0)];
+        update.Bind(at.Id, id);
+        update.Bind(at.Name, r.Name);
+        update.Bind(at.Avatar, r.Avatar);
         if (rank)
         {
-            p["@country"].Value = r.Country;
-            p["@score"].Value = rises ? r.Score : score;
-            p["@at"].Value = rises ? stamp : scoreAt;
+            update.Bind(at.Country, r.Country);
+            update.Bind(at.Score, rises ? r.Score : score);
+            update.Bind(at.At, rises ? stamp : scoreAt);
         }
         if (races)
         {
-            p["@wins"].Value = (long)r.Wins;
-            p["@losses"].Value = (long)r.Losses;
-            p["@fails"].Value = (long)r.Fails;
+            update.Bind(at.Wins, r.Wins);
+            update.Bind(at.Losses, r.Losses);
+            update.Bind(at.Fails, r.Fails);
         }
-        update.ExecuteNonQuery();
-    }
-
-    private void Insert(PlayerReport r, long stamp)
-    {
-        var p = insert.Parameters;
-        p["@idUser"].Value = r.IdUser;
-        p["@name"].Value = r.Name;
-        p["@avatar"].Value = r.Avatar;
-        p["@country"].Value = r.Country;
-        p["@score"].Value = r.Score;
-        p["@at"].Value = stamp;
-        p["@wins"].Value = (long)r.Wins;
-        p["@losses"].Value = (long)r.Losses;
-        p["@fails"].Value = (long)r.Fails;
-        insert.ExecuteNonQuery();
+        update.Run();
     }
 
     public ValueTask CommitAsync(List<int> refused)
     {
         if (!inTransaction) return ValueTask.CompletedTask;
-        commit.ExecuteNonQuery();
+        commit.Run();
         inTransaction = false;
         refused.AddRange(refusedHere);
         refusedHere.Clear();
@@ -159,15 +141,15 @@ internal sealed class SqliteReportBatch : IReportBatch
         {
             try
             {
-                rollback.ExecuteNonQuery();
+                rollback.Run();
             }
             catch (SqliteException)
             {
                 // SQLite may have rolled back already; closing the connection finishes the job.
             }
         }
-        foreach (var cmd in (SqliteCommand?[])[begin, commit, rollback, readPlayer, insert, readProfile, .. updates])
-            if (cmd is not null) await cmd.DisposeAsync();
+        foreach (var s in (SqliteStatement?[])[begin, commit, rollback, readPlayer, insert, readProfile, .. updates.Select(u => u.Statement)])
+            s?.Dispose();
         await connection.DisposeAsync();
     }
 }
