@@ -11,9 +11,10 @@ public sealed class SqliteRankingStore : SqlRankingStore
 {
     // A commit here waits for no disk flush and writes each report's own pages, so a large batch saves little, while
     // every report it holds waits for the last one written: short batches keep the replies flowing.
-    private const int MaxBatch = 4;
+    private const int MaxBatch = 2;
     private readonly string connectionString, writerConnectionString;
     private readonly WalCheckpointer checkpointer;
+    private bool folderMade;
 
     public SqliteRankingStore(string path, TimeProvider clock) : base(clock, MaxBatch)
     {
@@ -49,10 +50,18 @@ public sealed class SqliteRankingStore : SqlRankingStore
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        EnsureFolder();
         var c = new SqliteConnection(connectionString);
         await c.OpenAsync(ct);
         return c;
+    }
+
+    // Once per store: every list read opens a connection, and the folder does not go away under a running server.
+    private void EnsureFolder()
+    {
+        if (Volatile.Read(ref folderMade)) return;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        Volatile.Write(ref folderMade, true);
     }
 
     // The journal mode cannot change inside a transaction, and it stays with the file once set.
@@ -66,7 +75,7 @@ public sealed class SqliteRankingStore : SqlRankingStore
     // Opened at the first report, after the schema exists, so its view of the schema is never stale.
     private protected override async ValueTask<IReportBatch> OpenWriterAsync(CancellationToken ct)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        EnsureFolder();
         var c = new SqliteConnection(writerConnectionString);
         try
         {
