@@ -58,16 +58,22 @@ public static class Launcher
 
     private static int Open(ProgramOptions o, GameWorld world, StartupTimeline timeline, Task<StartContent> loaded)
     {
-        // Ends before the server does: a run that ended just before quitting is still handed to it.
-        using var recording = InstallServices(world, o);
         var script = GameHost.LoadScript(o);
-        timeline.Mark("progress read");
+        // The saved progress is read (file, lock, key) while the window opens; nothing reads it before the scene is built.
+        var services = Task.Run(() =>
+        {
+            var r = InstallServices(world, o);
+            timeline.Mark("progress read");
+            return r;
+        });
         if (o.Headless)
         {
+            // Ends before the server does: a run that ended just before quitting is still handed to it.
+            using var headlessRecording = services.GetAwaiter().GetResult();
             var c = loaded.GetAwaiter().GetResult();
             timeline.Mark("content");
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, recording?.Session, null);
+            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, headlessRecording?.Session, null);
         }
 
         // The fonts are read, rasterised and packed while the window opens; only their upload waits for it.
@@ -88,10 +94,12 @@ public static class Launcher
         {
             Console.Error.WriteLine(e.Message + " Try --headless.");
             fontsBaked.GetAwaiter().GetResult().Dispose();
+            services.GetAwaiter().GetResult()?.Dispose();
             return 1;
         }
         using var window = opened;
         timeline.Mark("window");
+        using var recording = services.GetAwaiter().GetResult();
         using var audio = new RaylibAudioDevice();
         world.Audio = audio;
         using var fonts = fontsBaked.GetAwaiter().GetResult();
