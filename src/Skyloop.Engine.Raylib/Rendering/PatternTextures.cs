@@ -16,12 +16,7 @@ internal sealed unsafe class PatternTextures : IDisposable
         int size = ProceduralTexture.Size;
         var pixels = new byte[size * size * 4];
         ProceduralTexture.Fill(kind, size, pixels);
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            t = RL.LoadTextureFromImage(image);
-        }
-        RL.GenTextureMipmaps(ref t);
+        t = MipmappedTexture.Load(pixels, size);
         // Bilinear within the nearest mipmap: on a software rasteriser it shades the patterned faces measurably
         // quicker than blending two levels, and the flat patterns look the same either way.
         RL.SetTextureFilter(t, TextureFilter.Bilinear);
