@@ -152,6 +152,7 @@ public static class Launcher
             ? new Skyloop.Engine.Raylib.Rendering.DrawRecorder(Path.GetFullPath(o.CaptureDrawsPath), () => host.Stats?.MeasuresNextFrame == true)
             : null;
         if (window is not null) window.Recorder = recorder;
+        if (window is not null && o.Bench) window.PhaseTimes = (phase, ticks) => host.Stats?.AddPhase(FrameStats.Present + phase, ticks);
         var raceShots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
         host.AfterFrame = frame =>
         {
@@ -165,6 +166,9 @@ public static class Launcher
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // The scene's shader compiles behind the loading screen's first frame, not before it.
                 if (frame == 1) window?.PrewarmShaders();
+                // The game's code compiles behind the loading screen instead of at the first frame that needs it.
+                if (frame == 1 && window is not null)
+                    JitWarmup.Start([typeof(Game.State.Modules).Assembly, typeof(GameWorld).Assembly, typeof(RaylibBackend).Assembly, typeof(Launcher).Assembly]);
                 // While the loading screen builds the pool, what it has built so far goes up every few frames, so the
                 // main scene's own upload is left with little.
                 if (window is not null && frame % 10 == 0 && world.SceneName == LoadingScene.Name)
@@ -189,6 +193,7 @@ public static class Launcher
         if (stats is not null)
         {
             Console.WriteLine(stats.Report());
+            if (window is not null) Console.WriteLine(stats.PhaseReport());
             Console.WriteLine(timeline.Report());
         }
         if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)
