@@ -36,9 +36,13 @@ public static class Launcher
         // What takes long and needs no window (reading and checking the content, making the sounds, looking for the
         // game's server and starting one) runs on other threads while the window opens and the first frames show.
         string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
-        var loaded = Task.Run(() => new StartContent(TrackContentLoader.Load(contentFolder),
-            Game.Progression.Content.GearContentLoader.Load(contentFolder), Game.Progression.ShopContentLoader.Load(contentFolder),
-            Audio.SoundBank.Build()));
+        // Each on its own thread: one after another they took longer than the window takes to open. A fault is told
+        // in the same order as before (the track's first).
+        var track = Task.Run(() => TrackContentLoader.Load(contentFolder));
+        var gear = Task.Run(() => Game.Progression.Content.GearContentLoader.Load(contentFolder));
+        var shop = Task.Run(() => Game.Progression.ShopContentLoader.Load(contentFolder));
+        var sounds = Task.Run(Audio.SoundBank.Build);
+        var loaded = Task.Run(async () => new StartContent(await track, await gear, await shop, await sounds));
         // Only a played game brings its own server; headless runs and tests talk to one only when given --server,
         // except headless racers, which need one to meet in.
         var serverStart = o.Headless && !o.Race ? null : Task.Run(() => ServerStarter.StartIfNoneAnswers(o, Console.Error));
