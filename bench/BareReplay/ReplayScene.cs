@@ -46,7 +46,7 @@ public sealed unsafe class ReplayScene : IDisposable
 
     private TextureFilter Filter => trials.Contains("bilinear") ? TextureFilter.Bilinear : trials.Contains("point") ? TextureFilter.Point : trials.Contains("trilinear") ? TextureFilter.Trilinear : PatternFilter;
 
-    // The game's filter for pattern textures (PatternTextures); the particle sprite keeps trilinear.
+    // The filter the game gave its pattern textures when it sampled them (the `sampled` trial); the particle sprite keeps trilinear.
     private const TextureFilter PatternFilter = TextureFilter.Bilinear;
 
     internal ReplayScene(CapturedDraws capture, HashSet<string> trials)
@@ -132,6 +132,7 @@ public sealed unsafe class ReplayScene : IDisposable
             }
             BeginTextureMode(sceneTarget);
         }
+        flushEvery = frame.FlushEvery;
         foreach (var c in frame.Cameras) DrawCamera(c, frame.SceneWidth, frame.SceneHeight);
         if (scaled)
         {
@@ -149,12 +150,18 @@ public sealed unsafe class ReplayScene : IDisposable
         bool skyDue = sky && !skyFirst;
         SceneMatrices.Begin(c.Projection, c.View);
         cameraStamp++;
+        // Vertex and set-up work alone: every draw is made, but only one pixel is shaded.
+        if (trials.Contains("onepixel")) BeginScissorMode(0, 0, 1, 1);
 
         bool inTransparent = false;
         // As captured the draws are played without allocating, so the replay's own garbage stays out of its figures.
         var draws = c.Draws;
         if (trials.Contains("fronttoback"))
             draws = FrontToBack(c);
+        // Handed to the driver in parts as the game did (--try flushN: every N draws instead; flush0: at the end only).
+        int every = flushEvery, made = 0;
+        foreach (var t in trials)
+            if (t.StartsWith("flush", StringComparison.Ordinal)) every = int.Parse(t.AsSpan(5), System.Globalization.CultureInfo.InvariantCulture);
         foreach (var d in draws)
         {
             if (trials.Contains("nodraws") || (d.Transparent && trials.Contains("notransparent")) || (!d.Transparent && trials.Contains("noopaque"))) continue;
@@ -167,17 +174,41 @@ public sealed unsafe class ReplayScene : IDisposable
                 inTransparent = true;
             }
             int features = d.Features;
-            if (trials.Count > 0 && (trials.Contains("notex") || trials.Contains("notex" + d.TextureId))) features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask);
+            if (trials.Count > 0 && (trials.Contains("notex") || trials.Contains("notex" + d.TextureId)))
+                features &= ~(int)(SceneShaderFeatures.Textured | SceneShaderFeatures.GlowMask | SceneShaderFeatures.PatternBits);
+            // The captured pattern textures sampled instead of the patterns worked out in the shader.
+            if (trials.Count > 0 && (trials.Contains("sampled") || trials.Contains("sampled" + d.TextureId))) features &= ~(int)SceneShaderFeatures.PatternBits;
             var v = VariantOf(features);
             Apply(v, c, d);
             var mesh = meshes[d.MeshId];
             if ((d.Features & (int)SceneShaderFeatures.Instanced) != 0) DrawMeshInstanced(mesh, v.Material, d.Matrices, d.Matrices.Length);
             else DrawMesh(mesh, v.Material, d.Matrices[0]);
+            if (every > 0 && ++made % every == 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush();
+            }
         }
         if (skyDue) SkyBackdrop.Draw(Unpack(c.SkyTop), Unpack(c.SkyHorizon), c.View);
         if (inTransparent) Rlgl.EnableDepthMask();
         if (c.Particles.Count > 0 && !trials.Contains("noparticles")) DrawParticles(c.Particles);
+        if (trials.Contains("onepixel")) EndScissorMode();
         SceneMatrices.End();
+    }
+
+    private int flushEvery;
+
+    private static delegate* unmanaged[Cdecl]<void> glFlush;
+
+    // raylib's own loaded glFlush, as the game calls it.
+    private static void GlFlush()
+    {
+        if (glFlush == null)
+        {
+            var lib = System.Runtime.InteropServices.NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            glFlush = (delegate* unmanaged[Cdecl]<void>)*(nint*)System.Runtime.InteropServices.NativeLibrary.GetExport(lib, "glad_glFlush");
+        }
+        glFlush();
     }
 
     // Apart, so the lambda's capture of the camera is not made on every frame.

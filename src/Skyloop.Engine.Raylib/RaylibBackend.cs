@@ -31,12 +31,21 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly bool windowMultisampled;
     private bool multisampleOn;
     private RenderTexture2D sceneTarget;
+    // A drawn frame waits to be shown until the next one has been stepped: the step runs while the rasteriser
+    // finishes shading it, instead of after.
+    private bool presentDue;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double lastBegin = -1, lastPresent;
 
     /// <summary>Painter of the interface, called after the 3D scene each frame and inside the same drawing pass.</summary>
     public Action<GameWorld>? DrawOverlay { get; set; }
 
     /// <summary>Screen pictures served for a recording, with their mean and worst main-thread milliseconds (bench figures).</summary>
     public (long Count, double MeanMs, double WorstMs) ScreenCaptures => (grabber.Served, grabber.MeanMs, grabber.WorstMs);
+
+    /// <summary>Told how long each part of a frame took, in stopwatch ticks: 0 the present (the wait for the rasteriser
+    /// and the copy to the screen), 1 the scene's submission, 2 the interface's (bench figures).</summary>
+    public Action<int, long>? PhaseTimes { get; set; }
 
     /// <summary>Draw calls of the last frame's screen cameras (bench figures).</summary>
     public int DrawCalls { get; private set; }
@@ -99,11 +108,7 @@ public sealed unsafe class RaylibBackend : IBackend
             screen.Fullscreen = RL.IsWindowFullscreen();
             screenSynced = true;
         }
-        if (screen.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = screen.TargetFrameRate;
-            RL.SetTargetFPS(Math.Max(appliedFrameRate, 0));
-        }
+        appliedFrameRate = screen.TargetFrameRate;
         if (screen.VSync != appliedVSync)
         {
             appliedVSync = screen.VSync;
@@ -123,15 +128,37 @@ public sealed unsafe class RaylibBackend : IBackend
             multisampleOn = sample;
             GlDriver.Multisample(sample);
         }
+        // raylib polls in EndDrawing, which the deferred present does not call.
+        RL.PollInputEvents();
         input.Read(world.Input);
         world.Service<Device.Clipboard>().Desktop ??= text => RL.SetClipboardText(text);
-        return RL.GetFrameTime();
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = lastBegin < 0 ? 0f : (float)(now - lastBegin);
+        lastBegin = now;
+        return dt;
+    }
+
+    /// <summary>Shows the frame drawn last, then holds to the target frame rate.</summary>
+    private void Present()
+    {
+        if (!presentDue) return;
+        presentDue = false;
+        RL.SwapScreenBuffer();
+        if (appliedFrameRate > 0)
+        {
+            double wait = 1.0 / appliedFrameRate - (clock.Elapsed.TotalSeconds - lastPresent);
+            if (wait > 0) RL.WaitTime(wait);
+        }
+        lastPresent = clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Draws capture requests into their targets, then every screen camera by depth, then the overlay.</summary>
     public void Render(GameWorld world)
     {
         lastWorld = world;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Present();
+        PhaseTimes?.Invoke(0, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         ServeCaptures(world);
         RL.BeginDrawing();
         var recorder = renderer.Recorder;
@@ -139,7 +166,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
             var (sw, sh) = Quality.SceneSize(w, h);
-            recorder.BeginFrame(w, h, sw, sh, multisampleOn);
+            recorder.BeginFrame(w, h, sw, sh, multisampleOn, Quality.FlushEvery);
         }
         DrawScreen(world);
         grabber.Serve(world.Service<ScreenCapture>(), world.Time.FrameCount);
@@ -149,7 +176,9 @@ public sealed unsafe class RaylibBackend : IBackend
             WriteScreenshot(screenshotRequest);
             screenshotRequest = null;
         }
-        RL.EndDrawing();
+        // Handed to the driver now and shown at the next frame's start (Present).
+        SceneRenderer.Submit();
+        presentDue = true;
     }
 
     /// <summary>Writes a PNG of the last rendered frame to a path (directories made as needed); false when nothing was rendered or writing failed.</summary>
@@ -157,10 +186,12 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (lastWorld is null) return false;
         // The back buffer is undefined after a swap, so the same world state is drawn again and read before swapping.
+        Present();
         RL.BeginDrawing();
         DrawScreen(lastWorld);
         bool ok = WriteScreenshot(path);
-        RL.EndDrawing();
+        SceneRenderer.Submit();
+        presentDue = true;
         return ok;
     }
 
@@ -175,6 +206,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void DrawScreen(GameWorld world)
     {
+        long sceneStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var registry = world.Service<RenderRegistry>();
         int n = SortCameras(registry);
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
@@ -187,6 +219,7 @@ public sealed unsafe class RaylibBackend : IBackend
             RL.BeginTextureMode(sceneTarget);
         }
         int drawn = 0, calls = 0;
+        renderer.FlushEvery = Quality.FlushEvery;
         for (int i = 0; i < n; i++)
         {
             var cam = cameras[i];
@@ -196,6 +229,8 @@ public sealed unsafe class RaylibBackend : IBackend
             drawn++;
         }
         if (drawn == 0) RL.ClearBackground(SceneRenderer.ToRl(world.Service<RenderSettings>().SkyHorizonColor));
+        // Into the target the scene is drawn to, so the driver builds the code for that target's format.
+        renderer.WarmDraws();
         if (scaled)
         {
             RL.EndTextureMode();
@@ -203,7 +238,12 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Array.Clear(cameras, 0, n);
         DrawCalls = calls;
+        // The rasteriser shades the scene while the interface is laid out and submitted.
+        if (Quality.FlushEvery > 0) SceneRenderer.Submit();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        PhaseTimes?.Invoke(1, t1 - sceneStart);
         DrawOverlay?.Invoke(world);
+        PhaseTimes?.Invoke(2, System.Diagnostics.Stopwatch.GetTimestamp() - t1);
     }
 
     private void SceneTarget(int width, int height)

@@ -36,10 +36,10 @@ public sealed class DrawRecorder : IDisposable
         this.recording = recording;
     }
 
-    internal void BeginFrame(int screenWidth, int screenHeight, int sceneWidth, int sceneHeight, bool multisample)
+    internal void BeginFrame(int screenWidth, int screenHeight, int sceneWidth, int sceneHeight, bool multisample, int flushEvery)
     {
         frame = recording()
-            ? new CapturedFrame { ScreenWidth = screenWidth, ScreenHeight = screenHeight, SceneWidth = sceneWidth, SceneHeight = sceneHeight, Multisample = multisample }
+            ? new CapturedFrame { ScreenWidth = screenWidth, ScreenHeight = screenHeight, SceneWidth = sceneWidth, SceneHeight = sceneHeight, Multisample = multisample, FlushEvery = flushEvery }
             : null;
         camera = null;
     }

@@ -13,6 +13,7 @@ internal static unsafe class GladGl
 
     private static nint library;
     private static delegate* unmanaged[Cdecl]<void> finish;
+    private static delegate* unmanaged[Cdecl]<void> flush;
     private static delegate* unmanaged[Cdecl]<int, int*, void> getIntegerv;
     private static delegate* unmanaged[Cdecl]<uint, uint, void> bindFramebuffer;
     private static delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
@@ -23,6 +24,13 @@ internal static unsafe class GladGl
     {
         Load();
         finish();
+    }
+
+    /// <summary>Hands everything drawn so far to the driver without waiting for it.</summary>
+    public static void Flush()
+    {
+        Load();
+        flush();
     }
 
     public static int GetInteger(int name)
@@ -59,6 +67,7 @@ internal static unsafe class GladGl
         if (library != 0) return;
         library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
         finish = (delegate* unmanaged[Cdecl]<void>)Entry("glFinish");
+        flush = (delegate* unmanaged[Cdecl]<void>)Entry("glFlush");
         getIntegerv = (delegate* unmanaged[Cdecl]<int, int*, void>)Entry("glGetIntegerv");
         bindFramebuffer = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry("glBindFramebuffer");
         blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, int, void>)Entry("glBlitFramebuffer");

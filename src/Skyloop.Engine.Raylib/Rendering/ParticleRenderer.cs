@@ -31,13 +31,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     {
         var pixels = new byte[SpriteSize * SpriteSize * 4];
         FillSprite(pixels);
-        Texture2D tex;
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = SpriteSize, Height = SpriteSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = RL.LoadTextureFromImage(image);
-        }
-        RL.GenTextureMipmaps(ref tex);
+        var tex = MipmappedTexture.Load(pixels, SpriteSize);
         RL.SetTextureFilter(tex, TextureFilter.Trilinear);
         return tex;
     }

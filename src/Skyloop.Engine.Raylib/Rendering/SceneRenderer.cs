@@ -21,7 +21,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const int MinInstances = 4;
 
     private readonly SceneShader?[] variants = new SceneShader?[(int)SceneShaderFeatures.Count];
-    private readonly PatternTextures patterns = new();
     private readonly ParticleRenderer particles = new();
     private readonly List<GpuMesh> meshes = new();
     private readonly Texture2D whiteTexture;
@@ -40,6 +39,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Draw calls and renderers drawn by the last camera.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Draw calls after which the scene so far goes to the driver (<see cref="RenderQuality.FlushEvery"/>); 0: never mid-scene.</summary>
+    public int FlushEvery { get; set; }
+
+    /// <summary>Hands what is drawn so far, raylib's pending batch included, to the driver without waiting.</summary>
+    public static void Submit()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GladGl.Flush();
+    }
+
+    private void Drew()
+    {
+        DrawCalls++;
+        if (FlushEvery > 0 && DrawCalls % FlushEvery == 0) Submit();
+    }
     public int ObjectsDrawn { get; private set; }
 
     /// <summary>While set, every draw is also written down (--capture-draws).</summary>
@@ -56,33 +71,61 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The compiled variant of these features, compiled on first use.</summary>
     private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);
 
-    private bool instancedCallMade;
+    // Variants compiled since the last warm draw; a software driver builds a program's code for each state it meets
+    // at that program's first draw (several milliseconds), so each one is drawn once out of sight beforehand.
+    private bool warmDue;
+    private Raylib_cs.Mesh warmTriangle;
+    private readonly Matrix4x4[] warmMatrix = [Matrix4x4.Identity];
 
-    /// <summary>Uploads the mesh and pattern texture of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
+    /// <summary>Uploads the mesh and compiles the shader variants of every renderer below the roots, shown or not, so nothing uploads mid-run.</summary>
     public void Prewarm(GameWorld world, List<MeshRenderer> scratch)
     {
+        warmDue = true;
         scratch.Clear();
         foreach (var root in world.Roots) root.GetComponentsInChildren(scratch, includeHidden: true);
         foreach (var r in scratch)
         {
-            var gm = r.Mesh is { } mesh ? GpuMesh.Of(mesh, meshes) : null;
+            if (r.Mesh is { } mesh) GpuMesh.Of(mesh, meshes);
             if (r.Material is { } mat)
             {
-                patterns.Get(mat.Texture);
                 // Both variants a material may draw with, so no program compiles mid-run.
                 var f = SceneShader.For(mat);
                 Variant(f);
-                var instanced = Variant(f | SceneShaderFeatures.Instanced);
-                // The process's first instanced draw makes its call's marshalling (80 bytes); made here with no
-                // instances, so it draws nothing, rather than when a run first shows four of a piece.
-                if (!instancedCallMade && gm is not null && instanced.IsValid)
-                {
-                    RL.DrawMeshInstanced(gm.Mesh, instanced.Material, batch, 0);
-                    instancedCallMade = true;
-                }
+                Variant(f | SceneShaderFeatures.Instanced);
             }
         }
         scratch.Clear();
+    }
+
+    /// <summary>
+    /// After a prewarm, draws one triangle with every compiled variant, opaque and see-through, into the lowest left
+    /// pixel alone (the interface drawn after covers it), so their first draws in a run find their code built.
+    /// </summary>
+    public void WarmDraws()
+    {
+        if (!warmDue) return;
+        warmDue = false;
+        if (warmTriangle.VertexCount == 0)
+            warmTriangle = MeshUpload.Upload([new(-1, -1, 0), new(1, -1, 0), new(-1, 1, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+                [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [0, 1, 2], rgba => rgba.Fill(255));
+        SceneMatrices.Begin(Matrix4x4.Identity, Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginScissorMode(0, 0, 1, 1);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1) Rlgl.DisableDepthMask();
+            foreach (var v in variants)
+            {
+                if (v is not { IsValid: true }) continue;
+                if ((v.Features & SceneShaderFeatures.Instanced) != 0) RL.DrawMeshInstanced(warmTriangle, v.Material, warmMatrix, 1);
+                else RL.DrawMesh(warmTriangle, v.Material, Matrix4x4.Identity);
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableDepthMask();
+        RL.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        SceneMatrices.End();
     }
 
     /// <summary>Clears and draws the camera's view into the current target of the given pixel size.</summary>
@@ -233,7 +276,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Apply(instanced, mat);
                 RL.DrawMeshInstanced(gm.Mesh, instanced.Material, batch, run);
                 Recorder?.Draw(instanced, gm, items[first].Mesh!, mat, batch.AsSpan(0, run));
-                DrawCalls++;
+                Drew();
             }
             else
             {
@@ -243,7 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     RL.DrawMesh(gm.Mesh, plain.Material, matrices[order[k]]);
                     Recorder?.Draw(plain, gm, items[first].Mesh!, mat, new ReadOnlySpan<Matrix4x4>(in matrices[order[k]]));
-                    DrawCalls++;
+                    Drew();
                 }
             }
             i = j;
@@ -260,13 +303,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(s);
         var map = &s.Material.Maps[(int)MaterialMapIndex.Diffuse];
         map->Color = ToRl(mat.BaseColor);
+        // Patterns are worked out in the shader; nothing is sampled.
+        map->Texture = whiteTexture;
         if ((s.Features & SceneShaderFeatures.Textured) != 0)
         {
-            map->Texture = patterns.Get(mat.Texture);
             RL.SetShaderValue(s.Shader, s.SecondColor, mat.SecondaryColor.ToVector4(), ShaderUniformDataType.Vec4);
             RL.SetShaderValue(s.Shader, s.UvScale, mat.TextureScale, ShaderUniformDataType.Vec2);
         }
-        else map->Texture = whiteTexture;
         RL.SetShaderValue(s.Shader, s.Emission, Rgb(mat.EmissionColor), ShaderUniformDataType.Vec3);
     }
 
@@ -289,8 +332,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var m in meshes) m.Dispose();
         meshes.Clear();
-        patterns.Dispose();
         particles.Dispose();
         foreach (var v in variants) v?.Dispose();
+        if (warmTriangle.VertexCount > 0) RL.UnloadMesh(warmTriangle);
     }
 }

@@ -7,6 +7,16 @@ namespace Skyloop.Engine.Rendering;
 /// </summary>
 public readonly record struct RenderQuality(bool Multisample, int MaxSceneWidth, int MaxSceneHeight)
 {
+    /// <summary>
+    /// Draw calls after which the scene so far is handed to the rasteriser (0: only at the end of the frame). A software
+    /// rasteriser shades on its worker threads only what it was handed, so handing it the frame in parts lets it shade
+    /// the first draws while the main thread is still transforming the later ones.
+    /// </summary>
+    public int FlushEvery { get; init; }
+
+    /// <summary>The software rasteriser's <see cref="FlushEvery"/>: about twice a frame; every handover costs a pass over the tiles.</summary>
+    public const int SoftwareFlushEvery = 32;
+
     public const int CappedWidth = 1280, CappedHeight = 720;
 
     /// <summary>Effects levels as the settings dialog stores them.</summary>
@@ -27,8 +37,9 @@ public readonly record struct RenderQuality(bool Multisample, int MaxSceneWidth,
     /// <summary>The quality for a renderer string (null: unknown, taken as a GPU) and effects level (0 high, 1 medium, 2 low).</summary>
     public static RenderQuality Choose(string? renderer, int effectsLevel)
     {
-        bool cheap = IsSoftware(renderer) || effectsLevel >= EffectsLow;
-        return cheap ? new RenderQuality(false, CappedWidth, CappedHeight) : new RenderQuality(true, int.MaxValue, int.MaxValue);
+        bool software = IsSoftware(renderer), cheap = software || effectsLevel >= EffectsLow;
+        var q = cheap ? new RenderQuality(false, CappedWidth, CappedHeight) : new RenderQuality(true, int.MaxValue, int.MaxValue);
+        return q with { FlushEvery = software ? SoftwareFlushEvery : 0 };
     }
 
     /// <summary>The size the scene is drawn at in a window of this size: the window's, or scaled down to fit the cap, keeping the aspect.</summary>

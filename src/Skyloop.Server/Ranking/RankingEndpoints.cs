@@ -40,8 +40,16 @@ public sealed class RankingEndpoints(IRankingStore store, Social.ProfileGuard gu
         // "Done" only once the store has the report; a store fault answers otherwise, so the game keeps its counts.
         return await StoreCall(async () =>
         {
-            if (await guard.CheckAsync(form, report.IdUser) is { } forbidden) return Replies.Refuse(StatusCodes.Status403Forbidden, forbidden);
-            await store.ReportAsync(report);
+            FormReader.TryGet(form, SocialFields.Secret, out string secret, out string? repeated);
+            if (repeated is not null)
+            {
+                // Refused only when the device has a profile, which takes a look of its own.
+                if (await guard.CheckAsync(form, report.IdUser) is { } forbidden) return Replies.Refuse(StatusCodes.Status403Forbidden, forbidden);
+                await store.ReportAsync(report);
+            }
+            // The writer checks the device's profile itself, in the transaction that stores the report.
+            else if (!await store.ReportForDeviceAsync(report, Social.SecretHash.Of(secret)))
+                return Replies.Refuse(StatusCodes.Status403Forbidden, Social.ProfileGuard.WrongSecret);
             return Replies.Text(ServiceReplies.Done);
         });
     }

@@ -21,9 +21,9 @@ public static class SecretHash
     }
 
     /// <summary>True when <paramref name="secret"/> is the one whose hash is <paramref name="storedHash"/>; compared in constant time.</summary>
-    public static bool Matches(string? secret, string storedHash)
-    {
-        string? hash = Of(secret);
-        return hash is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(storedHash));
-    }
+    public static bool Matches(string? secret, string storedHash) => SameHash(Of(secret), storedHash);
+
+    /// <summary>True when <paramref name="hash"/> (made by <see cref="Of"/>; null for none) is <paramref name="storedHash"/>; compared in constant time.</summary>
+    public static bool SameHash(string? hash, string storedHash) =>
+        hash is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(storedHash));
 }

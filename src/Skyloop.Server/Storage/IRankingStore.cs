@@ -17,6 +17,13 @@ public interface IRankingStore : IAsyncDisposable
     /// <summary>Inserts or updates the player: the best score only rises, race counts are added, name, avatar and country replaced.</summary>
     Task ReportAsync(PlayerReport report, CancellationToken ct = default);
 
+    /// <summary>
+    /// As <see cref="ReportAsync"/> for a report sent under a device id that may have a profile (kept in the same
+    /// database): when it has one whose secret hash is not <paramref name="secretHash"/> (null: no usable secret was
+    /// sent), nothing is written and the answer is false.
+    /// </summary>
+    Task<bool> ReportForDeviceAsync(PlayerReport report, string? secretHash, CancellationToken ct = default);
+
     /// <summary>Highest scores; ties go to whoever reached the score first.</summary>
     Task<IReadOnlyList<RankingRow>> WorldAsync(int limit, CancellationToken ct = default);
 

@@ -10,6 +10,9 @@ internal interface IReportBatch : IAsyncDisposable
     /// <summary>Adds a report to the open transaction (opening one if needed); a store may write it now or at the commit.</summary>
     ValueTask AddAsync(StampedReport report);
 
-    /// <summary>Stores every report added since the last commit, in the order they were added.</summary>
-    ValueTask CommitAsync();
+    /// <summary>
+    /// Stores every report added since the last commit, in the order they were added, except the guarded ones their
+    /// device's profile refuses: their places (0 for the first report added since the last commit) go to <paramref name="refused"/>.
+    /// </summary>
+    ValueTask CommitAsync(List<int> refused);
 }

@@ -8,9 +8,11 @@ public sealed class PostgresRankingStore : SqlRankingStore
 {
     // Any fixed number shared by all nodes: only one of them creates the schema at a time.
     private const long SchemaLockKey = 0x5359_4C4F_4F50;
+    // A commit waits for the log's flush to disk, so it is worth holding every report waiting.
+    private const int MaxBatch = 512;
     private readonly NpgsqlDataSource source;
 
-    public PostgresRankingStore(string connectionString, TimeProvider clock) : base(clock)
+    public PostgresRankingStore(string connectionString, TimeProvider clock) : base(clock, MaxBatch)
     {
         source = NpgsqlDataSource.Create(connectionString);
     }

@@ -45,6 +45,9 @@ internal static class ProfileSql
     public const string ByDevice = $"SELECT {Columns} FROM profiles WHERE id_user = @idUser";
     public const string ByCode = $"SELECT {Columns} FROM profiles WHERE code = @code";
 
+    /// <summary>The secret hash of a device's profile, for the report writer's own check.</summary>
+    public const string HashOfDevice = "SELECT secret_hash FROM profiles WHERE id_user = @idUser";
+
     public const string Insert =
         """
         INSERT INTO profiles (code, secret_hash, id_user, name, score, created_at)

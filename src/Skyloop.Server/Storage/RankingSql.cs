@@ -79,11 +79,22 @@ internal static class RankingSql
             fails = players.fails + excluded.fails
         """;
 
-    public const string Upsert =
+    // SQLite's writer reads the stored row first and writes only the columns a report changes: a report that does
+    // not raise the best score leaves the world and country indexes alone, and one without races the online index.
+    public const string ReadPlayer = "SELECT id, score, score_at, country, name, avatar FROM players WHERE id_user = @idUser";
+
+    public const string Insert =
         """
         INSERT INTO players (id_user, name, avatar, country, score, score_at, wins, losses, fails)
         VALUES (@idUser, @name, @avatar, @country, @score, @at, @wins, @losses, @fails)
-        """ + UpsertUpdate;
+        """;
+
+    /// <summary>Rewrites a stored player's name and avatar, with its best score and country when <paramref name="rank"/>, and adds its race counts when <paramref name="races"/>.</summary>
+    public static string Update(bool rank, bool races) =>
+        "UPDATE players SET name = @name, avatar = @avatar"
+        + (rank ? ", country = @country, score = @score, score_at = @at" : "")
+        + (races ? ", wins = wins + @wins, losses = losses + @losses, fails = fails + @fails" : "")
+        + " WHERE id = @id";
 
     // PostgreSQL only: a whole batch as parallel arrays in one statement, rows taken in arrival order.
     public const string UpsertArrays =
@@ -94,6 +105,22 @@ internal static class RankingSql
             WITH ORDINALITY AS r(id_user, name, avatar, country, score, score_at, wins, losses, fails, n)
         ORDER BY r.n
         """ + UpsertUpdate;
+
+    // As UpsertArrays, leaving out each guarded row whose device has a profile with another secret hash (a null
+    // hash matches none); the rows written come back, so the writer knows which were refused.
+    public const string UpsertArraysGuarded =
+        """
+        INSERT INTO players (id_user, name, avatar, country, score, score_at, wins, losses, fails)
+        SELECT r.id_user, r.name, r.avatar, r.country, r.score, r.score_at, r.wins, r.losses, r.fails
+        FROM unnest(@idUser, @name, @avatar, @country, @score, @at, @wins, @losses, @fails, @hash, @guarded)
+            WITH ORDINALITY AS r(id_user, name, avatar, country, score, score_at, wins, losses, fails, secret_hash, guarded, n)
+        WHERE NOT r.guarded OR NOT EXISTS (
+            SELECT 1 FROM profiles p WHERE p.id_user = r.id_user AND p.secret_hash IS DISTINCT FROM r.secret_hash)
+        ORDER BY r.n
+        """ + UpsertUpdate + """
+
+        RETURNING players.id_user
+        """;
 
     public const string World =
         "SELECT name, avatar, score FROM players ORDER BY score DESC, score_at, id LIMIT @limit";

@@ -4,36 +4,39 @@ using System.Threading.Channels;
 namespace Skyloop.Server.Storage;
 
 /// <summary>
-/// Writes reports for a store through one connection. One loop adds every report waiting (up to a bound) to one
-/// transaction, also those that arrive while it adds, and commits once no more is waiting (group commit): one commit
-/// for many reports, in the order they arrived. A report's task completes only once its transaction has committed.
+/// Writes reports for a store through one connection. One loop adds every report waiting (up to the store's bound) to
+/// one transaction, also those that arrive while it adds, and commits once no more is waiting or the bound is reached
+/// (group commit): one commit for several reports, in the order they arrived. A report's task completes only once its
+/// transaction has committed; it answers false for a guarded report its device's profile refused (nothing of it was
+/// written).
 /// </summary>
 internal sealed class ReportWriter : IAsyncDisposable
 {
-    /// <summary>Most reports written in one transaction.</summary>
-    private const int MaxBatch = 512;
-
+    private readonly int maxBatch;
     private readonly Func<CancellationToken, ValueTask<IReportBatch>> open;
     private readonly Channel<Pending> queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Lazy<Task> loop;
 
-    public ReportWriter(Func<CancellationToken, ValueTask<IReportBatch>> open)
+    /// <param name="maxBatch">Most reports written in one transaction.</param>
+    public ReportWriter(Func<CancellationToken, ValueTask<IReportBatch>> open, int maxBatch)
     {
         this.open = open;
+        this.maxBatch = maxBatch;
         loop = new Lazy<Task>(() => Task.Run(WriteLoopAsync), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    public Task WriteAsync(PlayerReport report, long at)
+    public Task<bool> WriteAsync(StampedReport report)
     {
         _ = loop.Value;
-        var pending = new Pending(new StampedReport(report, at), new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        var pending = new Pending(report, new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously));
         if (!queue.Writer.TryWrite(pending)) throw new InvalidOperationException("The store is closed.");
         return pending.Stored.Task;
     }
 
     private async Task WriteLoopAsync()
     {
-        var batch = new List<Pending>(MaxBatch);
+        var batch = new List<Pending>(maxBatch);
+        var refused = new List<int>();
         IReportBatch? c = null;
         while (await queue.Reader.WaitToReadAsync())
         {
@@ -46,13 +49,13 @@ internal sealed class ReportWriter : IAsyncDisposable
                 c ??= await open(CancellationToken.None);
                 await c.AddAsync(first.Report);
                 // Reports that arrived while the last one was being written join this commit.
-                while (batch.Count < MaxBatch && queue.Reader.TryRead(out var p))
+                while (batch.Count < maxBatch && queue.Reader.TryRead(out var p))
                 {
                     batch.Add(p);
                     await c.AddAsync(p.Report);
                 }
-                await c.CommitAsync();
-                foreach (var p in batch) p.Stored.TrySetResult();
+                await c.CommitAsync(refused);
+                Complete(batch, refused);
             }
             catch (Exception e) when (IsStoreFault(e))
             {
@@ -64,8 +67,9 @@ internal sealed class ReportWriter : IAsyncDisposable
                     {
                         c ??= await open(CancellationToken.None);
                         await c.AddAsync(p.Report);
-                        await c.CommitAsync();
-                        p.Stored.TrySetResult();
+                        refused.Clear();
+                        await c.CommitAsync(refused);
+                        p.Stored.TrySetResult(refused.Count == 0);
                     }
                     catch (Exception one) when (IsStoreFault(one))
                     {
@@ -75,8 +79,21 @@ internal sealed class ReportWriter : IAsyncDisposable
                 }
             }
             batch.Clear();
+            refused.Clear();
         }
         await CloseAsync(c);
+    }
+
+    // Refused places come in ascending order.
+    private static void Complete(List<Pending> batch, List<int> refused)
+    {
+        int next = 0;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            bool no = next < refused.Count && refused[next] == i;
+            if (no) next++;
+            batch[i].Stored.TrySetResult(!no);
+        }
     }
 
     private static bool IsStoreFault(Exception e) => e is DbException or InvalidOperationException or IOException or TimeoutException;
@@ -94,5 +111,5 @@ internal sealed class ReportWriter : IAsyncDisposable
         if (loop.IsValueCreated) await loop.Value;
     }
 
-    private sealed record Pending(StampedReport Report, TaskCompletionSource Stored);
+    private sealed record Pending(StampedReport Report, TaskCompletionSource<bool> Stored);
 }

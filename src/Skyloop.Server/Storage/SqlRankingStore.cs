@@ -9,10 +9,11 @@ public abstract class SqlRankingStore : IRankingStore
     private readonly TimeProvider clock;
     private readonly ReportWriter writer;
 
-    protected SqlRankingStore(TimeProvider clock)
+    /// <param name="maxBatch">Most reports one commit stores.</param>
+    protected SqlRankingStore(TimeProvider clock, int maxBatch)
     {
         this.clock = clock;
-        writer = new ReportWriter(ct => OpenWriterAsync(ct));
+        writer = new ReportWriter(ct => OpenWriterAsync(ct), maxBatch);
     }
 
     public abstract string Kind { get; }
@@ -53,7 +54,13 @@ public abstract class SqlRankingStore : IRankingStore
 
     /// <summary>Completes once the report's transaction has committed; reports arriving together share one.</summary>
     public Task ReportAsync(PlayerReport report, CancellationToken ct = default) =>
-        writer.WriteAsync(report, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        writer.WriteAsync(new StampedReport(report, Now()));
+
+    /// <summary>The profile is looked up by the writer inside the report's own transaction, on its own prepared statement.</summary>
+    public Task<bool> ReportForDeviceAsync(PlayerReport report, string? secretHash, CancellationToken ct = default) =>
+        writer.WriteAsync(new StampedReport(report, Now(), Guarded: true, secretHash));
+
+    private long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>The connection that writes reports, with its statement prepared. It is reopened after a failure.</summary>
     private protected abstract ValueTask<IReportBatch> OpenWriterAsync(CancellationToken ct);
@@ -76,7 +83,7 @@ public abstract class SqlRankingStore : IRankingStore
         Add(cmd, "@avatar", run.Avatar);
         Add(cmd, "@country", run.Country);
         Add(cmd, "@score", run.Score);
-        Add(cmd, "@at", clock.GetUtcNow().ToUnixTimeMilliseconds());
+        Add(cmd, "@at", Now());
         Add(cmd, "@coins", (long)run.Coins);
         Add(cmd, "@frames", (long)run.Frames);
         await cmd.ExecuteNonQueryAsync(ct);

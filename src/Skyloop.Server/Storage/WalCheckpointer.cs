@@ -12,8 +12,12 @@ internal sealed class WalCheckpointer : IAsyncDisposable
 {
     private static readonly TimeSpan Every = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>Log length (in pages) past which a checkpoint makes the log start over.</summary>
-    internal const long RestartFrames = 16_384;
+    /// <summary>Log length (in pages, 256 MB) past which a checkpoint makes the log start over.</summary>
+    /// <remarks>
+    /// The writer's copy ends with a sync of the pages it copied, scattered over the file: at a million players about
+    /// a tenth of a second, during which no report is stored. A long log makes that pause rare.
+    /// </remarks>
+    internal const long RestartFrames = 65_536;
 
     private readonly Func<CancellationToken, ValueTask<SqliteConnection>> open;
     private readonly CancellationTokenSource stop = new();

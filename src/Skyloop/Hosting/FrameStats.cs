@@ -23,6 +23,28 @@ public sealed class FrameStats(int capacity)
 
     private long lastAlloc, playBytes, playFrames;
 
+    /// <summary>The main thread's parts of a frame, in the order <see cref="AddPhase"/> numbers them.</summary>
+    public static readonly string[] PhaseNames = ["input", "step", "present", "scene", "interface"];
+    public const int Input = 0, Step = 1, Present = 2, Scene = 3, Interface = 4;
+    private readonly long[] phaseTicks = new long[PhaseNames.Length];
+    private long gcAtStart = -1;
+
+    /// <summary>Adds the ticks one part of a measured frame took on the main thread.</summary>
+    public void AddPhase(int phase, long ticks)
+    {
+        if (MeasuresNextFrame) phaseTicks[phase] += ticks;
+    }
+
+    /// <summary>Each part's mean milliseconds per measured frame.</summary>
+    public string PhaseReport()
+    {
+        var line = new System.Text.StringBuilder("bench: main thread per frame:");
+        for (int i = 0; i < PhaseNames.Length; i++)
+            line.Append(System.Globalization.CultureInfo.InvariantCulture,
+                $"  {PhaseNames[i]} {phaseTicks[i] * 1000.0 / Stopwatch.Frequency / Math.Max(1, measuredFrames):F3} ms");
+        return line.ToString();
+    }
+
 
     /// <summary>True when the next frame counts in the figures (loading and warm-up are over).</summary>
     public bool MeasuresNextFrame => skipped >= WarmupFrames;
@@ -43,7 +65,11 @@ public sealed class FrameStats(int capacity)
         if (skipped < WarmupFrames)
         {
             skipped++;
-            if (skipped == WarmupFrames) lastAlloc = allocStart = GC.GetAllocatedBytesForCurrentThread();
+            if (skipped == WarmupFrames)
+            {
+                lastAlloc = allocStart = GC.GetAllocatedBytesForCurrentThread();
+                gcAtStart = GC.CollectionCount(0);
+            }
             return;
         }
         measuredFrames++;
@@ -74,6 +100,6 @@ public sealed class FrameStats(int capacity)
         string inPlay = InPlay is null ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"  in play {(double)playBytes / Math.Max(1, playFrames):F1} bytes/frame over {playFrames} frames");
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench: frames {count}  median {median:F3} ms  p99 {p99:F3} ms  worst {worst:F3} ms  mean fps {1000.0 / mean:F0}  allocated {(double)alloc / Math.Max(1, measuredFrames):F1} bytes/frame{inPlay}  gc0 {GC.CollectionCount(0)}");
+            $"bench: frames {count}  median {median:F3} ms  p99 {p99:F3} ms  worst {worst:F3} ms  mean fps {1000.0 / mean:F0}  allocated {(double)alloc / Math.Max(1, measuredFrames):F1} bytes/frame{inPlay}  gc0 {GC.CollectionCount(0)} ({GC.CollectionCount(0) - Math.Max(0, gcAtStart)} while measured)");
     }
 }

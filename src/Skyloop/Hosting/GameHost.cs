@@ -39,11 +39,16 @@ public sealed class GameHost(ProgramOptions options, GameWorld world, IBackend b
         double due = 0;
         while (!Backend.ShouldClose && !World.QuitRequested && (limit == 0 || Frames < limit))
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             float dt = Backend.BeginFrame(World);
             if (World.Input.KeyPressed("F11")) World.Screen.Fullscreen = !World.Screen.Fullscreen;
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             World.Step(dt);
             World.Audio.Update();
+            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
             Backend.Render(World);
+            stats?.AddPhase(FrameStats.Input, t1 - t0);
+            stats?.AddPhase(FrameStats.Step, t2 - t1);
             Frames++;
             AfterFrame?.Invoke(Frames);
             stats?.FrameDone();

@@ -36,9 +36,13 @@ public static class Launcher
         // What takes long and needs no window (reading and checking the content, making the sounds, looking for the
         // game's server and starting one) runs on other threads while the window opens and the first frames show.
         string contentFolder = o.ContentFolder ?? TrackContentLoader.FindContentFolder();
-        var loaded = Task.Run(() => new StartContent(TrackContentLoader.Load(contentFolder),
-            Game.Progression.Content.GearContentLoader.Load(contentFolder), Game.Progression.ShopContentLoader.Load(contentFolder),
-            Audio.SoundBank.Build()));
+        // Each on its own thread: one after another they took longer than the window takes to open. A fault is told
+        // in the same order as before (the track's first).
+        var track = Task.Run(() => TrackContentLoader.Load(contentFolder));
+        var gear = Task.Run(() => Game.Progression.Content.GearContentLoader.Load(contentFolder));
+        var shop = Task.Run(() => Game.Progression.ShopContentLoader.Load(contentFolder));
+        var sounds = Task.Run(Audio.SoundBank.Build);
+        var loaded = Task.Run(async () => new StartContent(await track, await gear, await shop, await sounds));
         // Only a played game brings its own server; headless runs and tests talk to one only when given --server,
         // except headless racers, which need one to meet in.
         var serverStart = o.Headless && !o.Race ? null : Task.Run(() => ServerStarter.StartIfNoneAnswers(o, Console.Error));
@@ -58,16 +62,22 @@ public static class Launcher
 
     private static int Open(ProgramOptions o, GameWorld world, StartupTimeline timeline, Task<StartContent> loaded)
     {
-        // Ends before the server does: a run that ended just before quitting is still handed to it.
-        using var recording = InstallServices(world, o);
         var script = GameHost.LoadScript(o);
-        timeline.Mark("progress read");
+        // The saved progress is read (file, lock, key) while the window opens; nothing reads it before the scene is built.
+        var services = Task.Run(() =>
+        {
+            var r = InstallServices(world, o);
+            timeline.Mark("progress read");
+            return r;
+        });
         if (o.Headless)
         {
+            // Ends before the server does: a run that ended just before quitting is still handed to it.
+            using var headlessRecording = services.GetAwaiter().GetResult();
             var c = loaded.GetAwaiter().GetResult();
             timeline.Mark("content");
             using var headless = new HeadlessBackend(1f / 60f, script);
-            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, recording?.Session, null);
+            return RunLoop(o, world, headless, c.Track, c.Gear, c.Shop, c.Sounds, null, timeline, headlessRecording?.Session, null);
         }
 
         // The fonts are read, rasterised and packed while the window opens; only their upload waits for it.
@@ -88,10 +98,12 @@ public static class Launcher
         {
             Console.Error.WriteLine(e.Message + " Try --headless.");
             fontsBaked.GetAwaiter().GetResult().Dispose();
+            services.GetAwaiter().GetResult()?.Dispose();
             return 1;
         }
         using var window = opened;
         timeline.Mark("window");
+        using var recording = services.GetAwaiter().GetResult();
         using var audio = new RaylibAudioDevice();
         world.Audio = audio;
         using var fonts = fontsBaked.GetAwaiter().GetResult();
@@ -144,6 +156,7 @@ public static class Launcher
             ? new Skyloop.Engine.Raylib.Rendering.DrawRecorder(Path.GetFullPath(o.CaptureDrawsPath), () => host.Stats?.MeasuresNextFrame == true)
             : null;
         if (window is not null) window.Recorder = recorder;
+        if (window is not null && o.Bench) window.PhaseTimes = (phase, ticks) => host.Stats?.AddPhase(FrameStats.Present + phase, ticks);
         var raceShots = window is not null && o.RaceShotsFolder is not null ? new RaceShots(o.RaceShotsFolder, window) : null;
         host.AfterFrame = frame =>
         {
@@ -157,6 +170,9 @@ public static class Launcher
                 if (fonts.HasPendingGlyphs) fonts.RebuildPending();
                 // The scene's shader compiles behind the loading screen's first frame, not before it.
                 if (frame == 1) window?.PrewarmShaders();
+                // The game's code compiles behind the loading screen instead of at the first frame that needs it.
+                if (frame == 1 && window is not null)
+                    JitWarmup.Start([typeof(Game.State.Modules).Assembly, typeof(GameWorld).Assembly, typeof(RaylibBackend).Assembly, typeof(Launcher).Assembly]);
                 // While the loading screen builds the pool, what it has built so far goes up every few frames, so the
                 // main scene's own upload is left with little.
                 if (window is not null && frame % 10 == 0 && world.SceneName == LoadingScene.Name)
@@ -187,6 +203,7 @@ public static class Launcher
         if (stats is not null)
         {
             Console.WriteLine(stats.Report());
+            if (window is not null) Console.WriteLine(stats.PhaseReport());
             Console.WriteLine(timeline.Report());
         }
         if (stats is not null && window is not null && window.ScreenCaptures is { Count: > 0 } shots)

@@ -41,8 +41,12 @@ public sealed class StartupTimeline
     /// <summary>Records a milestone the first time it is reached; later calls with the same name are ignored.</summary>
     public void Mark(string name)
     {
-        if (!seen.Add(name)) return;
-        marks.Add((name, Now));
+        // The saved progress is read on another thread and marks its own end.
+        lock (marks)
+        {
+            if (!seen.Add(name)) return;
+            marks.Add((name, Now));
+        }
     }
 
     /// <summary>The menu is up: records it with the memory in use and the start-up cost beyond the loading screen's pace.</summary>

@@ -89,6 +89,29 @@ public abstract class RankingStoreContract
         Assert.Equal([3L, 3, 3, 0], rows.Select(r => r.Score));
     });
 
+    // A later report changes only what it carries: the best score, and the time it was first reached (Ann stays ahead
+    // of Bea, who reached 500 after her), stay unless beaten.
+    [SkippableTheory]
+    [InlineData("lower score, new avatar", 300, "FR", "https://pics.example/b.png", 0)]
+    [InlineData("same score, new country", 500, "DE", "Null", 0)]
+    [InlineData("nothing new", 100, "FR", "Null", 0)]
+    [InlineData("a race only", 100, "FR", "Null", 2)]
+    public Task A_later_report_changes_only_what_it_carries(string why, long score, string country, string avatar, int win) =>
+        WithServer(async (s, clock) =>
+        {
+            await s.ReportAsync("ann", "Ann", 500, win: 1);
+            clock.Advance(TimeSpan.FromSeconds(1));
+            await s.ReportAsync("bea", "Bea", 500);
+            clock.Advance(TimeSpan.FromSeconds(1));
+            Assert.True((await s.ReportAsync("ann", "Ann", score, country, win, avatar: avatar)).Body == ServiceReplies.Done, why);
+
+            Assert.Equal([new RankingRow("Ann", avatar, 500), new RankingRow("Bea", "Null", 500)], await s.ListAsync(ServicePaths.World));
+            Assert.Equal([new RankingRow("Ann", avatar, 1 + win)], await s.ListAsync(ServicePaths.Online));
+            string[] french = country == "FR" ? ["Ann", "Bea"] : ["Bea"];
+            Assert.Equal(french, (await s.ListAsync(ServicePaths.Country, "FR")).Select(r => r.Name));
+            Assert.Equal(country == "FR" ? 0 : 1, (await s.ListAsync(ServicePaths.Country, country == "FR" ? "DE" : country)).Count);
+        });
+
     // One player alone, and several interleaved so that one batch holds some of them more than once.
     [SkippableTheory]
     [InlineData(1, 16)]

@@ -89,6 +89,27 @@ public abstract class SocialContract
         Assert.Equal(expected == HttpStatusCode.OK ? 1 : 0, world.Count);
     });
 
+    // Reports sent at once share the writer's commits: a forged one among them is refused alone and writes nothing.
+    [SkippableFact]
+    public Task Forged_reports_among_good_ones_are_each_refused_alone() => WithServer(async s =>
+    {
+        await LogIn(s, SecretA, "dev-a", "Ann");
+        var statuses = await Task.WhenAll(Enumerable.Range(0, 48).Select(async i =>
+        {
+            bool forged = i % 4 == 0;
+            string device = i % 2 == 0 ? "dev-a" : $"free-{i}";
+            var fields = ServerUnderTest.ReportFields(device, $"N{i}", (forged ? 9000 + i : 1000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), win: 1).ToList();
+            fields.Add((SocialFields.Secret, forged ? SecretB : SecretA));
+            return (i, (await s.PostAsync(ServicePaths.Report, [.. fields])).Status);
+        }));
+        Assert.All(statuses, r => Assert.Equal(r.i % 4 == 0 ? HttpStatusCode.Forbidden : HttpStatusCode.OK, r.Status));
+        var world = await s.ListAsync(ServicePaths.World);
+        Assert.Equal(25, world.Count);
+        Assert.All(world, r => Assert.True(r.Score < 9000, $"{r.Name} {r.Score}"));
+        // Ann's twelve own reports each added a win; the twelve forged ones none.
+        Assert.Equal(12, (await s.ListAsync(ServicePaths.Online))[0].Score);
+    });
+
     [SkippableFact]
     public Task Another_profiles_secret_writes_only_to_its_own_profile() => WithServer(async s =>
     {

@@ -12,7 +12,7 @@ public sealed class DrawCaptureTests
         all.Meshes.Add(new CapturedMesh(1, [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
             [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128], [0, 2, 1]));
         all.Textures.Add(new CapturedTexture(5, 2, 2, true, Enumerable.Range(0, 16).Select(i => (byte)(i * 13)).ToArray()));
-        var frame = new CapturedFrame { ScreenWidth = 1920, ScreenHeight = 1080, SceneWidth = 1280, SceneHeight = 720, Multisample = true };
+        var frame = new CapturedFrame { ScreenWidth = 1920, ScreenHeight = 1080, SceneWidth = 1280, SceneHeight = 720, Multisample = true, FlushEvery = 32 };
         var cam = new CapturedCamera
         {
             Sky = true, ClearColor = 0x11223344, SkyTop = 0xFF8800AA, SkyHorizon = 0x01020304,
@@ -58,7 +58,7 @@ public sealed class DrawCaptureTests
         Assert.Equal(sent.Textures[0].Rgba, t.Rgba);
 
         var f = Assert.Single(got.Frames);
-        Assert.Equal((1920, 1080, 1280, 720, true), (f.ScreenWidth, f.ScreenHeight, f.SceneWidth, f.SceneHeight, f.Multisample));
+        Assert.Equal((1920, 1080, 1280, 720, true, 32), (f.ScreenWidth, f.ScreenHeight, f.SceneWidth, f.SceneHeight, f.Multisample, f.FlushEvery));
         var c = Assert.Single(f.Cameras);
         var s = sent.Frames[0].Cameras[0];
         Assert.Equal((s.Sky, s.ClearColor, s.SkyTop, s.SkyHorizon), (c.Sky, c.ClearColor, c.SkyTop, c.SkyHorizon));

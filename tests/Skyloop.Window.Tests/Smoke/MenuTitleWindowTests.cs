@@ -9,7 +9,8 @@ public class MenuTitleWindowTests
         var dir = Directory.CreateTempSubdirectory("skyloop-window-");
         string shot = Path.Combine(dir.FullName, "menu.png");
 
-        var run = ProgramRun.Start("--frames", "240", "--screenshot", shot, "--prefs", dir.FullName, "--lang", "EN");
+        // Long enough for the loading screen's waits and the menu's fade-in on a loaded machine.
+        var run = ProgramRun.Start("--frames", "480", "--screenshot", shot, "--prefs", dir.FullName, "--lang", "EN");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var img = ProgramRun.LoadPng(shot);

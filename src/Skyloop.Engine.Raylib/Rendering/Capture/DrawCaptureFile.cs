@@ -10,7 +10,7 @@ namespace Skyloop.Engine.Raylib.Rendering.Capture;
 /// </summary>
 internal sealed class DrawCaptureFile : IDisposable
 {
-    public const byte Format = 1;
+    public const byte Format = 2;
     private static readonly byte[] Magic = "SKDC"u8.ToArray();
 
     private readonly BinaryWriter w;
@@ -59,6 +59,7 @@ internal sealed class DrawCaptureFile : IDisposable
         w.Write(f.SceneWidth);
         w.Write(f.SceneHeight);
         w.Write(f.Multisample);
+        w.Write(f.FlushEvery);
         w.Write(f.Cameras.Count);
         foreach (var c in f.Cameras) Write(c);
     }
@@ -169,7 +170,7 @@ internal sealed class DrawCaptureFile : IDisposable
         var f = new CapturedFrame
         {
             ScreenWidth = r.ReadInt32(), ScreenHeight = r.ReadInt32(), SceneWidth = r.ReadInt32(), SceneHeight = r.ReadInt32(),
-            Multisample = r.ReadBoolean(),
+            Multisample = r.ReadBoolean(), FlushEvery = r.ReadInt32(),
         };
         int cameras = Count(r.ReadInt32());
         for (int i = 0; i < cameras; i++)

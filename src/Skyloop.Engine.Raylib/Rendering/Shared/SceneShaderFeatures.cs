@@ -13,6 +13,11 @@ internal enum SceneShaderFeatures
     GlowMask = 4,
     Unlit = 8,
     NoFog = 16,
+    /// <summary>
+    /// Three bits holding the pattern (a texture kind) worked out in the shader; with <see cref="Textured"/> and none
+    /// of them set, the pattern is read from its texture.
+    /// </summary>
+    PatternBits = 7 << 5,
     /// <summary>One past the highest combination.</summary>
-    Count = 32,
+    Count = 256,
 }
