@@ -40,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls and renderers drawn by the last camera.</summary>
     public int DrawCalls { get; private set; }
 
+    public int ObjectsDrawn { get; private set; }
+
     /// <summary>Draw calls after which the scene so far goes to the driver (<see cref="RenderQuality.FlushEvery"/>); 0: never mid-scene.</summary>
     public int FlushEvery { get; set; }
 
@@ -55,7 +57,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         if (FlushEvery > 0 && DrawCalls % FlushEvery == 0) Submit();
     }
-    public int ObjectsDrawn { get; private set; }
 
     /// <summary>While set, every draw is also written down (--capture-draws).</summary>
     public DrawRecorder? Recorder { get; set; }
@@ -71,8 +72,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The compiled variant of these features, compiled on first use.</summary>
     private SceneShader Variant(SceneShaderFeatures f) => variants[(int)f] ??= new SceneShader(f);
 
-    // Variants compiled since the last warm draw; a software driver builds a program's code for each state it meets
-    // at that program's first draw (several milliseconds), so each one is drawn once out of sight beforehand.
+    // Set by a prewarm: a software driver builds a program's code for each state it meets at that program's first draw
+    // (several milliseconds), so every compiled variant is drawn once out of sight beforehand.
     private bool warmDue;
     private Raylib_cs.Mesh warmTriangle;
     private readonly Matrix4x4[] warmMatrix = [Matrix4x4.Identity];

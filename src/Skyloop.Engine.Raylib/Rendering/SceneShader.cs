@@ -46,7 +46,7 @@ internal sealed unsafe class SceneShader : IDisposable
         var f = SceneShaderFeatures.None;
         if (mat.Texture != Engine.Rendering.TextureKind.None)
         {
-            f |= SceneShaderFeatures.Textured | ScenePattern.Of(mat.Texture);
+            f |= SceneShaderFeatures.Textured | ScenePattern.Of((int)mat.Texture);
             if (mat.Texture == Engine.Rendering.TextureKind.Windows) f |= SceneShaderFeatures.GlowMask;
         }
         if (mat.Unlit) f |= SceneShaderFeatures.Unlit;

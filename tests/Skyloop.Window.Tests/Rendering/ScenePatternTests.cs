@@ -74,7 +74,7 @@ public sealed unsafe class ScenePatternTests
     // Black base, red second colour and green glow, unlit and unfogged: the picture's red is the mix, its green the glow.
     private static byte[] Draw(Raylib_cs.Mesh quad, TextureKind kind)
     {
-        var features = SceneShaderFeatures.Textured | SceneShaderFeatures.Unlit | SceneShaderFeatures.NoFog | ScenePattern.Of(kind);
+        var features = SceneShaderFeatures.Textured | SceneShaderFeatures.Unlit | SceneShaderFeatures.NoFog | ScenePattern.Of((int)kind);
         bool glows = kind == TextureKind.Windows;
         if (glows) features |= SceneShaderFeatures.GlowMask;
         using var shader = new SceneShader(features);

@@ -17,7 +17,7 @@ internal static class SceneShaderSource
         + ((f & SceneShaderFeatures.GlowMask) != 0 ? "#define GLOW_MASK\n" : "")
         + ((f & SceneShaderFeatures.Unlit) != 0 ? "#define UNLIT\n" : "")
         + ((f & SceneShaderFeatures.NoFog) != 0 ? "#define NO_FOG\n" : "")
-        + ((f & SceneShaderFeatures.PatternBits) != 0 ? $"#define PATTERN {((int)(f & SceneShaderFeatures.PatternBits)) >> 5}\n" : "");
+        + ((f & SceneShaderFeatures.PatternBits) != 0 ? $"#define PATTERN {ScenePattern.In(f)}\n" : "");
 
     public const string Vertex = """
         in vec3 vertexPosition;
