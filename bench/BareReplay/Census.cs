@@ -32,6 +32,16 @@ internal static class Census
             .GroupBy(d => (d.Features, d.TextureId, Big: meshes[d.MeshId].Positions.Length > 1000));
         foreach (var g in groups.OrderByDescending(g => g.Count()))
             o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  features {g.Key.Features,2} texture {g.Key.TextureId} big {g.Key.Big,-5}: {g.Count() / n,6:F1} calls, {g.Sum(d => meshes[d.MeshId].Indices.Length / 3 * d.Matrices.Length) / n,7:F0} triangles per frame"));
+        // The interface: calls by kind, and the window pixels its rectangles and textured quads cover (overlaps counted again).
+        var kinds = capture.Frames.SelectMany(f => f.Interface).GroupBy(u => u.Kind).OrderBy(g => g.Key)
+            .Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Key.ToString().ToLowerInvariant()} {g.Count() / n:F1}"));
+        double covered = capture.Frames.SelectMany(f => f.Interface).Sum(u => u.Kind switch
+        {
+            UiDrawKind.Texture => Math.Abs(u.Values[6] * u.Values[7]),
+            UiDrawKind.Rect or UiDrawKind.Rounded => Math.Abs(u.Values[2] * u.Values[3]),
+            _ => 0.0,
+        });
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  interface per frame: {string.Join(", ", kinds)}; {covered / n:F0} pixels covered"));
         foreach (var (id, v) in byMesh.OrderByDescending(kv => kv.Value).Take(12))
             o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  mesh {id,4}: {meshes[id].Positions.Length,6} vertices, {v / n,8:F0} per frame"));
     }

@@ -93,21 +93,27 @@ public static class Program
             {
                 var frame = capture.Frames[i < stats.WarmupFrames ? i : i - stats.WarmupFrames];
                 BeginDrawing();
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 scene.Draw(frame);
+                long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
                 bool last = i == stats.WarmupFrames + capture.Frames.Count - 1;
                 if (last && screenshot is not null)
                 {
+                    Rlgl.DrawRenderBatchActive();
                     var image = LoadImageFromScreen();
                     ExportImage(image, screenshot);
                     UnloadImage(image);
                 }
                 EndDrawing();
+                stats.AddPhase(FrameStats.Scene, t1 - t0);
+                stats.AddPhase(FrameStats.Present, System.Diagnostics.Stopwatch.GetTimestamp() - t1);
                 stats.FrameDone();
                 played++;
             }
         }
         CloseWindow();
         Console.WriteLine(stats.Report());
+        Console.WriteLine(stats.PhaseReport());
         return played > 0 ? 0 : 1;
     }
 }

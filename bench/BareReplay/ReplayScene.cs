@@ -28,7 +28,8 @@ public sealed unsafe class ReplayScene : IDisposable
         set
         {
             trials = value;
-            foreach (var (id, t) in textures) ApplyFilter(t, patterns.Contains(id));
+            foreach (var (id, t) in textures)
+                if (!IsInterface(id)) ApplyFilter(t, patterns.Contains(id));
         }
     }
 
@@ -101,9 +102,25 @@ public sealed unsafe class ReplayScene : IDisposable
     private static Mesh Upload(CapturedMesh src) =>
         MeshUpload.Upload(src.Positions, src.Normals, src.Uvs, src.Indices, rgba => src.Colors.CopyTo(rgba));
 
+    // The interface's textures (font atlases, pictures) come after the scene's, in the format and filter the game gave them.
+    private static bool IsInterface(int id) => id >= 1_000_000;
+
     private Texture2D Upload(CapturedTexture t)
     {
         Texture2D tex;
+        if (IsInterface(t.Id))
+        {
+            fixed (byte* p = t.Rgba)
+            {
+                var rgba = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = ImageCopy(rgba);
+                if (t.Format != CapturedTexture.Rgba8) ImageFormat(ref image, (PixelFormat)t.Format);
+                tex = LoadTextureFromImage(image);
+                UnloadImage(image);
+            }
+            SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
         fixed (byte* p = t.Rgba)
         {
             var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -139,6 +156,36 @@ public sealed unsafe class ReplayScene : IDisposable
             EndTextureMode();
             DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, frame.SceneWidth, -frame.SceneHeight),
                 new Rectangle(0, 0, frame.ScreenWidth, frame.ScreenHeight), Vector2.Zero, 0f, Color.White);
+        }
+        if (trials.Contains("nointerface")) return;
+        // The game hands the scene to the driver before its interface.
+        if (flushEvery > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush();
+        }
+        DrawInterface(frame.Interface);
+    }
+
+    // The interface's raylib calls as the game made them.
+    private void DrawInterface(List<CapturedUiDraw> draws)
+    {
+        foreach (var u in draws)
+        {
+            var v = u.Values;
+            var color = Unpack(u.Color);
+            switch (u.Kind)
+            {
+                case UiDrawKind.Texture:
+                    DrawTexturePro(textures[u.TextureId], new Rectangle(v[0], v[1], v[2], v[3]), new Rectangle(v[4], v[5], v[6], v[7]), Vector2.Zero, 0f, color);
+                    break;
+                case UiDrawKind.Rect: DrawRectangleRec(new Rectangle(v[0], v[1], v[2], v[3]), color); break;
+                case UiDrawKind.Triangle: DrawTriangle(new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), new Vector2(v[4], v[5]), color); break;
+                case UiDrawKind.Rounded: DrawRectangleRounded(new Rectangle(v[0], v[1], v[2], v[3]), v[4], u.Segments, color); break;
+                case UiDrawKind.Sector: DrawCircleSector(new Vector2(v[0], v[1]), v[2], v[3], v[4], u.Segments, color); break;
+                case UiDrawKind.Clip: BeginScissorMode((int)v[0], (int)v[1], (int)v[2], (int)v[3]); break;
+                case UiDrawKind.EndClip: EndScissorMode(); break;
+            }
         }
     }
 

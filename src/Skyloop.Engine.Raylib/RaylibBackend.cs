@@ -63,7 +63,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public DrawRecorder? Recorder
     {
         get => renderer.Recorder;
-        set => renderer.Recorder = value;
+        set => renderer.Recorder = UI.UiDraw.Recorder = value;
     }
 
     /// <summary>

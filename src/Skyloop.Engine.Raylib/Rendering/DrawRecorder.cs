@@ -20,6 +20,9 @@ public sealed class DrawRecorder : IDisposable
     private readonly Func<bool> recording;
     private readonly Dictionary<(int Id, int Version), int> meshIds = new();
     private readonly HashSet<int> texturesWritten = new();
+    // Interface textures by what raylib knows them as; their capture ids start past the scene's.
+    private readonly Dictionary<(uint Id, int Width, int Height, int Format), int> uiTextures = new();
+    private const int FirstUiTexture = 1_000_000;
     private CapturedFrame? frame;
     private CapturedCamera? camera;
     private List<float>? corners;
@@ -97,6 +100,42 @@ public sealed class DrawRecorder : IDisposable
             camera.Particles.Add(new CapturedParticles(additive, SpriteTexture, corners.ToArray(), colors.ToArray()));
         corners = null;
         colors = null;
+    }
+
+    internal void Ui(UiDrawKind kind, int texture, Raylib_cs.Color color, int segments, params ReadOnlySpan<float> values)
+    {
+        frame?.Interface.Add(new CapturedUiDraw(kind, texture, Pack(color), segments, values.ToArray()));
+    }
+
+    internal void UiTexture(Raylib_cs.Texture2D texture, Raylib_cs.Rectangle source, Raylib_cs.Rectangle dest, Raylib_cs.Color tint)
+    {
+        if (frame is null) return;
+        Ui(UiDrawKind.Texture, UiTextureId(texture), tint, 0, source.X, source.Y, source.Width, source.Height, dest.X, dest.Y, dest.Width, dest.Height);
+    }
+
+    // Read back from the GPU the first time a frame draws it, so a picture replaced later is captured as it was.
+    private int UiTextureId(Raylib_cs.Texture2D texture)
+    {
+        var key = (texture.Id, texture.Width, texture.Height, (int)texture.Format);
+        if (uiTextures.TryGetValue(key, out int id)) return id;
+        id = FirstUiTexture + uiTextures.Count;
+        uiTextures[key] = id;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Raylib_cs.Raylib.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var px = new byte[image.Width * image.Height * 4];
+            unsafe
+            {
+                if (image.Data != null) new ReadOnlySpan<byte>(image.Data, px.Length).CopyTo(px);
+            }
+            file.Write(new CapturedTexture(id, image.Width, image.Height, false, px, (int)texture.Format));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        return id;
     }
 
     private int MeshId(GpuMesh gm, EngineMesh mesh)

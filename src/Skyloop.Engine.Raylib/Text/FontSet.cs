@@ -418,7 +418,7 @@ public sealed class FontSet : IDisposable
                 var src = new Rectangle(g.SrcX, g.SrcY, g.SrcW, g.SrcH);
                 float scale = g.EmPerPixel * size;
                 var dst = new Rectangle(pen + g.OffsetX * size, baseline + g.Top * size, g.SrcW * scale, g.SrcH * scale);
-                RL.DrawTexturePro(_textures[g.Face], src, dst, Vector2.Zero, 0, tint);
+                UI.UiDraw.Texture(_textures[g.Face], src, dst, tint);
             }
 
             pen += g.Advance * size;

@@ -59,7 +59,7 @@ public sealed class UiPainter
             offset = c.Offset;
             clipDepth = 0;
             DrawNode(c.GameObject, 1f);
-            if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
+            if (clipDepth > 0) { UiDraw.EndClip(); clipDepth = 0; }
         }
     }
 
@@ -147,15 +147,15 @@ public sealed class UiPainter
             // Crop the texture by the same fraction the fill crops the rectangle.
             float u0 = (part.X - full.X) / full.Width, v0 = (part.Y - full.Y) / full.Height;
             var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, part.Width / full.Width * tex.Width, part.Height / full.Height * tex.Height);
-            RL.DrawTexturePro(tex, src, rec, Vector2.Zero, 0f, color);
+            UiDraw.Texture(tex, src, rec, color);
             return;
         }
 
         float radius = img.CornerRadius * scale;
-        if (radius <= 0.5f) { RL.DrawRectangleRec(rec, color); return; }
+        if (radius <= 0.5f) { UiDraw.Rect(rec, color); return; }
         float shortSide = MathF.Min(rec.Width, rec.Height);
         float roundness = MathF.Min(1f, 2f * radius / shortSide);
-        RL.DrawRectangleRounded(rec, roundness, Segments(radius), color);
+        UiDraw.Rounded(rec, roundness, Segments(radius), color);
     }
 
     private static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.5f), 6, 24);
@@ -171,7 +171,7 @@ public sealed class UiPainter
         float shortSide = MathF.Min(rec.Width, rec.Height);
         if (img.CornerRadius * scale * 2f >= shortSide - 0.5f)
         {
-            RL.DrawCircleSector(center, shortSide * 0.5f, a0, a1, Math.Clamp((int)(sweep / 6f), 4, 64), color);
+            UiDraw.Sector(center, shortSide * 0.5f, a0, a1, Math.Clamp((int)(sweep / 6f), 4, 64), color);
             return;
         }
         // A sweep over a rectangle: a fan from the centre through the corners the sweep passes.
@@ -190,7 +190,7 @@ public sealed class UiPainter
             if (corners[i] > 0f && corners[i] < sweep) fan[n++] = Edge(rec, center, a0 + corners[i]);
         fan[n++] = Edge(rec, center, a1);
         // Raylib wants counter-clockwise triangles on screen; the points run clockwise.
-        for (int i = 1; i < n - 1; i++) RL.DrawTriangle(fan[0], fan[i + 1], fan[i], color);
+        for (int i = 1; i < n - 1; i++) UiDraw.Triangle(fan[0], fan[i + 1], fan[i], color);
     }
 
     private static float Deg(float radians) => radians * (180f / MathF.PI);
@@ -258,7 +258,7 @@ public sealed class UiPainter
             lastY = y;
         }
         if (label.ShowCaret)
-            RL.DrawRectangleRec(new Rectangle(lastX + 2f * k, lastY, MathF.Max(1f, 2.5f * k), size), ToColor(baseColor, alpha));
+            UiDraw.Rect(new Rectangle(lastX + 2f * k, lastY, MathF.Max(1f, 2.5f * k), size), ToColor(baseColor, alpha));
     }
 
     // The label's layout, rebuilt when its text or size changed; sy is the label's vertical scale.
@@ -391,10 +391,10 @@ public sealed class UiPainter
     private void PopClip()
     {
         clipDepth--;
-        if (clipDepth <= 0) { clipDepth = 0; RL.EndScissorMode(); }
+        if (clipDepth <= 0) { clipDepth = 0; UiDraw.EndClip(); }
         else Scissor(clips[Math.Min(clipDepth, MaxClipDepth) - 1]);
     }
 
     private static void Scissor(Rectangle r) =>
-        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        UiDraw.BeginClip((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 }

@@ -12,6 +12,7 @@ public sealed class DrawCaptureTests
         all.Meshes.Add(new CapturedMesh(1, [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
             [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128], [0, 2, 1]));
         all.Textures.Add(new CapturedTexture(5, 2, 2, true, Enumerable.Range(0, 16).Select(i => (byte)(i * 13)).ToArray()));
+        all.Textures.Add(new CapturedTexture(1_000_000, 1, 2, false, [9, 9, 9, 40, 9, 9, 9, 200], (int)Raylib_cs.PixelFormat.UncompressedGrayAlpha));
         var frame = new CapturedFrame { ScreenWidth = 1920, ScreenHeight = 1080, SceneWidth = 1280, SceneHeight = 720, Multisample = true, FlushEvery = 32 };
         var cam = new CapturedCamera
         {
@@ -25,6 +26,10 @@ public sealed class DrawCaptureTests
         cam.Draws.Add(new CapturedDraw(8, 1, 0, 0x80FFFFFF, Vector4.Zero, Vector3.Zero, Vector2.One, true, [Matrix4x4.Identity]));
         cam.Particles.Add(new CapturedParticles(true, 100, Enumerable.Range(0, 20).Select(i => i * 0.5f).ToArray(), [1, 2, 3, 4]));
         frame.Cameras.Add(cam);
+        frame.Interface.Add(new CapturedUiDraw(UiDrawKind.Clip, 0, 0, 0, [10, 20, 300, 40]));
+        frame.Interface.Add(new CapturedUiDraw(UiDrawKind.Texture, 1_000_000, 0xFF00FFFF, 0, [0, 0, 1, 2, 12.5f, 22, 30, 60]));
+        frame.Interface.Add(new CapturedUiDraw(UiDrawKind.Rounded, 0, 0x80000000, 9, [1, 2, 3, 4, 0.5f]));
+        frame.Interface.Add(new CapturedUiDraw(UiDrawKind.EndClip, 0, 0, 0, []));
         all.Frames.Add(frame);
         return all;
     }
@@ -53,9 +58,13 @@ public sealed class DrawCaptureTests
         Assert.Equal(sent.Meshes[0].Uvs, m.Uvs);
         Assert.Equal(sent.Meshes[0].Colors, m.Colors);
         Assert.Equal(sent.Meshes[0].Indices, m.Indices);
-        var t = Assert.Single(got.Textures);
-        Assert.Equal((5, 2, 2, true), (t.Id, t.Width, t.Height, t.Repeat));
-        Assert.Equal(sent.Textures[0].Rgba, t.Rgba);
+        Assert.Equal(2, got.Textures.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            var (a, b) = (sent.Textures[i], got.Textures[i]);
+            Assert.Equal((a.Id, a.Width, a.Height, a.Repeat, a.Format), (b.Id, b.Width, b.Height, b.Repeat, b.Format));
+            Assert.Equal(a.Rgba, b.Rgba);
+        }
 
         var f = Assert.Single(got.Frames);
         Assert.Equal((1920, 1080, 1280, 720, true, 32), (f.ScreenWidth, f.ScreenHeight, f.SceneWidth, f.SceneHeight, f.Multisample, f.FlushEvery));
@@ -76,6 +85,13 @@ public sealed class DrawCaptureTests
         Assert.Equal((true, 100, 1), (p.Additive, p.TextureId, p.QuadCount));
         Assert.Equal(s.Particles[0].Corners, p.Corners);
         Assert.Equal(s.Particles[0].Colors, p.Colors);
+        Assert.Equal(sent.Frames[0].Interface.Count, f.Interface.Count);
+        for (int i = 0; i < f.Interface.Count; i++)
+        {
+            var (a, b) = (sent.Frames[0].Interface[i], f.Interface[i]);
+            Assert.Equal((a.Kind, a.TextureId, a.Color, a.Segments), (b.Kind, b.TextureId, b.Color, b.Segments));
+            Assert.Equal(a.Values, b.Values);
+        }
     }
 
     [Fact]
@@ -121,7 +137,12 @@ public sealed class DrawCaptureTests
             Assert.True(c.Draws.Count > 20, $"only {c.Draws.Count} draws");
             Assert.All(c.Draws, d => Assert.Contains(d.MeshId, meshes));
             Assert.All(c.Draws.Where(d => d.TextureId != 0), d => Assert.Contains(d.TextureId, textures));
+            // The run's interface (score, counters, buttons) drawn over it, its text from textures the capture holds.
+            Assert.Contains(f.Interface, u => u.Kind == UiDrawKind.Texture);
+            Assert.All(f.Interface.Where(u => u.Kind == UiDrawKind.Texture), u => Assert.Contains(u.TextureId, textures));
         });
+        // A font atlas is kept in the format the game uploaded it in.
+        Assert.Contains(all.Textures, t => t.Format == (int)Raylib_cs.PixelFormat.UncompressedGrayAlpha);
     }
 
     /// <summary>Keeps the test's memory stream readable after the capture closes its writer.</summary>

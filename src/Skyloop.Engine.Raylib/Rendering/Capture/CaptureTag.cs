@@ -9,5 +9,6 @@ internal enum CaptureTag : byte
     Camera = (byte)'C',
     Draw = (byte)'D',
     Particles = (byte)'P',
+    Interface = (byte)'U',
     End = (byte)'E',
 }

@@ -2,7 +2,7 @@ namespace Skyloop.Engine.Raylib.Rendering.Capture;
 
 /// <summary>
 /// One frame: the window's pixel size, the size the scene was drawn at, whether it was multisampled, after how many
-/// draws the scene was handed to the driver (0: at the end), and its cameras in order.
+/// draws the scene was handed to the driver (0: at the end), its cameras in order and the interface drawn over them.
 /// </summary>
 internal sealed class CapturedFrame
 {
@@ -10,4 +10,5 @@ internal sealed class CapturedFrame
     public bool Multisample;
     public int FlushEvery;
     public readonly List<CapturedCamera> Cameras = new();
+    public readonly List<CapturedUiDraw> Interface = new();
 }

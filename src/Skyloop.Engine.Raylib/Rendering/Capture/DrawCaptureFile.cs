@@ -10,7 +10,7 @@ namespace Skyloop.Engine.Raylib.Rendering.Capture;
 /// </summary>
 internal sealed class DrawCaptureFile : IDisposable
 {
-    public const byte Format = 2;
+    public const byte Format = 3;
     private static readonly byte[] Magic = "SKDC"u8.ToArray();
 
     private readonly BinaryWriter w;
@@ -48,6 +48,7 @@ internal sealed class DrawCaptureFile : IDisposable
         w.Write(t.Width);
         w.Write(t.Height);
         w.Write(t.Repeat);
+        w.Write(t.Format);
         w.Write(t.Rgba);
     }
 
@@ -62,6 +63,17 @@ internal sealed class DrawCaptureFile : IDisposable
         w.Write(f.FlushEvery);
         w.Write(f.Cameras.Count);
         foreach (var c in f.Cameras) Write(c);
+        w.Write(f.Interface.Count);
+        foreach (var u in f.Interface)
+        {
+            w.Write((byte)CaptureTag.Interface);
+            w.Write((byte)u.Kind);
+            w.Write(u.TextureId);
+            w.Write(u.Color);
+            w.Write(u.Segments);
+            w.Write((byte)u.Values.Length);
+            w.Write(MemoryMarshal.AsBytes(u.Values.AsSpan()));
+        }
     }
 
     private void Write(CapturedCamera c)
@@ -144,7 +156,8 @@ internal sealed class DrawCaptureFile : IDisposable
                     {
                         int id = r.ReadInt32(), tw = Count(r.ReadInt32()), th = Count(r.ReadInt32());
                         bool repeat = r.ReadBoolean();
-                        all.Textures.Add(new CapturedTexture(id, tw, th, repeat, Bytes(r, tw * th * 4)));
+                        int format = r.ReadInt32();
+                        all.Textures.Add(new CapturedTexture(id, tw, th, repeat, Bytes(r, tw * th * 4), format));
                         break;
                     }
                     case CaptureTag.Frame: all.Frames.Add(ReadFrame(r)); break;
@@ -206,6 +219,18 @@ internal sealed class DrawCaptureFile : IDisposable
                 c.Particles.Add(new CapturedParticles(additive, texture, corners, Array<uint>(r, colors)));
             }
             f.Cameras.Add(c);
+        }
+        int ui = Count(r.ReadInt32());
+        for (int i = 0; i < ui; i++)
+        {
+            Expect(r, CaptureTag.Interface);
+            var kind = (UiDrawKind)r.ReadByte();
+            if (!Enum.IsDefined(kind)) throw new InvalidDataException($"Unknown interface draw {(int)kind} in the draw capture.");
+            int texture = r.ReadInt32();
+            uint color = r.ReadUInt32();
+            int segments = r.ReadInt32(), values = r.ReadByte();
+            if (values > CapturedUiDraw.MaxValues) throw new InvalidDataException($"Interface draw with {values} values in the draw capture.");
+            f.Interface.Add(new CapturedUiDraw(kind, texture, color, segments, Array<float>(r, values)));
         }
         return f;
     }
