@@ -157,21 +157,22 @@ public sealed unsafe class ReplayScene : IDisposable
             DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, frame.SceneWidth, -frame.SceneHeight),
                 new Rectangle(0, 0, frame.ScreenWidth, frame.ScreenHeight), Vector2.Zero, 0f, Color.White);
         }
-        if (trials.Contains("nointerface")) return;
-        // The game hands the scene to the driver before its interface.
-        if (flushEvery > 0)
+        // The game hands the scene's last part to the driver with the interface (submitui: before it).
+        if (flushEvery > 0 && trials.Contains("submitui"))
         {
             Rlgl.DrawRenderBatchActive();
             GlFlush();
         }
-        DrawInterface(frame.Interface);
+        if (!trials.Contains("nointerface")) DrawInterface(frame.Interface);
     }
 
     // The interface's raylib calls as the game made them.
     private void DrawInterface(List<CapturedUiDraw> draws)
     {
+        bool noTextured = trials.Contains("nouitextured"), noShapes = trials.Contains("nouishapes");
         foreach (var u in draws)
         {
+            if (u.Kind == UiDrawKind.Texture ? noTextured : u.Kind is not (UiDrawKind.Clip or UiDrawKind.EndClip) && noShapes) continue;
             var v = u.Values;
             var color = Unpack(u.Color);
             switch (u.Kind)

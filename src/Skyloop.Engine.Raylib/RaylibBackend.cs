@@ -238,8 +238,8 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Array.Clear(cameras, 0, n);
         DrawCalls = calls;
-        // The rasteriser shades the scene while the interface is laid out and submitted.
-        if (Quality.FlushEvery > 0) SceneRenderer.Submit();
+        // The scene's last part goes to the driver with the interface: a handover of its own here would make the
+        // rasteriser finish the scene before it starts on the interface's few tiles, which then shade on few threads.
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         PhaseTimes?.Invoke(1, t1 - sceneStart);
         DrawOverlay?.Invoke(world);
