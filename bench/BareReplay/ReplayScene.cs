@@ -229,6 +229,8 @@ public sealed unsafe class ReplayScene : IDisposable
             var v = VariantOf(features);
             Apply(v, c, d);
             var mesh = meshes[d.MeshId];
+            // The first half of each mesh's triangles only: how the frame answers to the amount of geometry.
+            if (trials.Contains("halftris")) mesh.TriangleCount /= 2;
             if ((d.Features & (int)SceneShaderFeatures.Instanced) != 0) DrawMeshInstanced(mesh, v.Material, d.Matrices, d.Matrices.Length);
             else DrawMesh(mesh, v.Material, d.Matrices[0]);
             if (every > 0 && ++made % every == 0)
