@@ -1,11 +1,12 @@
 #!/bin/sh
 # The game's frame against its floor: captures the draws of one --bench run, then runs the game and the bare
-# replay of that capture back to back (PAIRS times) and prints each pair's figures and the ratio game/replay.
-# Without a display it runs under xvfb-run. Settings by environment: PAIRS (3), FRAMES (1500), WIDTH, HEIGHT
+# replay of that capture back to back (PAIRS times) and prints each pair's figures and the ratio game/replay, then
+# the median of the pairs' ratios (the machine's speed can move by a third between two runs, so one pair says little).
+# Without a display it runs under xvfb-run. Settings by environment: PAIRS (5), FRAMES (1500), WIDTH, HEIGHT
 # (1280x720), SEED (7), SERVER (a dead address, so no server runs beside the game and no reply arrives mid-run).
 set -eu
 cd "$(dirname "$0")/.."
-PAIRS=${PAIRS:-3}
+PAIRS=${PAIRS:-5}
 FRAMES=${FRAMES:-1500}
 WIDTH=${WIDTH:-1280}
 HEIGHT=${HEIGHT:-720}
@@ -45,5 +46,8 @@ for i in $(seq "$PAIRS"); do
     echo "  game    $g"
     echo "  replay  $r"
     awk -v gm="$(figure median "$g")" -v rm="$(figure median "$r")" -v gp="$(figure p99 "$g")" -v rp="$(figure p99 "$r")" \
-        'BEGIN { printf "  ratio   median %.3f  p99 %.3f\n", gm / rm, gp / rp }'
+        'BEGIN { printf "  ratio   median %.3f  p99 %.3f\n", gm / rm, gp / rp }' | tee -a "$work/ratios"
 done
+# The middle pair by each ratio (the mean of the middle two for an even count).
+mid() { awk -v col="$1" '{ print $col }' "$work/ratios" | sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+echo "median of $PAIRS pairs: ratio median $(mid 3)  p99 $(mid 5)"
