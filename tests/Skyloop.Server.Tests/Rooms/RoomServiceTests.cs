@@ -211,15 +211,16 @@ public sealed class RoomServiceTests : IAsyncLifetime
         var (a, b) = await PairAsync();
         var sender = fromMaster ? a : b;
         sender.Client.Call(RoomCalls.SendNullAvatar, target);
-        // A closing call to everyone marks the end: what the first call did has arrived by then.
-        a.Client.Call(RoomCalls.SendStartGame, RoomTarget.All);
-        await a.UntilCallAsync(RoomCalls.SendStartGame);
-        await b.UntilCallAsync(RoomCalls.SendStartGame);
+        // A closing call to everyone from the same sender marks the end: one connection's calls keep their order, so
+        // what the first call did has arrived by then (two senders' calls may cross).
+        sender.Client.Call(RoomCalls.SendSyncAvatar, RoomTarget.All, TestJpeg.Make(60, 80, fill: 1));
+        await a.UntilCallAsync(RoomCalls.SendSyncAvatar);
+        await b.UntilCallAsync(RoomCalls.SendSyncAvatar);
         Assert.Equal(masterGets, a.Calls.Any(c => c.Method == RoomCalls.SendNullAvatar));
         Assert.Equal(joinerGets, b.Calls.Any(c => c.Method == RoomCalls.SendNullAvatar));
         foreach (var c in a.Calls.Concat(b.Calls).Where(c => c.Method == RoomCalls.SendNullAvatar))
             Assert.Equal(fromMaster, c.FromMaster);
-        Assert.All(a.Calls.Concat(b.Calls).Where(c => c.Method == RoomCalls.SendStartGame), c => Assert.True(c.FromMaster));
+        Assert.All(a.Calls.Concat(b.Calls).Where(c => c.Method == RoomCalls.SendSyncAvatar), c => Assert.Equal(fromMaster, c.FromMaster));
     }
 
     [Fact]
