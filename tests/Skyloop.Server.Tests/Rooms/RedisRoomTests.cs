@@ -153,6 +153,9 @@ public sealed class RedisRoomTests : IAsyncLifetime
         // The room list goes to players in the lobby.
         var c = await PlayerAsync(one, "c");
         await c.UntilAsync(() => c.Client.RoomList.Count == 1 && c.Client.RoomList[0] == new RoomInfo("Half", 1, 2, true), "the dead node's room gone from the list");
+        // The list leaves out a room of dead players before the sweep deletes it, so the key may go a moment later.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (await db.KeyExistsAsync(redisPrefix + "room:Lost") && DateTime.UtcNow < until) await Task.Delay(50);
         Assert.False(await db.KeyExistsAsync(redisPrefix + "room:Lost"));
     }
 }
