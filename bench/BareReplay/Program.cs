@@ -76,44 +76,49 @@ public static class Program
         SetConfigFlags(ConfigFlags.ResizableWindow | (first.Multisample ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(first.ScreenWidth, first.ScreenHeight, "Skyloop Dasher (bare replay)");
         SetTargetFPS(0);
-        int played;
         // The warm-up replays the capture's first frames unmeasured (JIT, first use of each program), as the game skips its own.
         var stats = new FrameStats(capture.Frames.Count) { WarmupFrames = Math.Min(warmup, capture.Frames.Count) };
+        int played;
+        // The window closes only after the scene has let go of its meshes and programs.
         using (var scene = new ReplayScene(capture, trials))
         {
-            if (compare is not null)
-            {
-                Compare.Run(scene, capture, compare, warmup);
-                CloseWindow();
-                return 0;
-            }
-            stats.BeginRun();
-            played = 0;
-            for (int i = 0; i < stats.WarmupFrames + capture.Frames.Count && !WindowShouldClose(); i++)
-            {
-                var frame = capture.Frames[i < stats.WarmupFrames ? i : i - stats.WarmupFrames];
-                BeginDrawing();
-                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-                scene.Draw(frame);
-                long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-                bool last = i == stats.WarmupFrames + capture.Frames.Count - 1;
-                if (last && screenshot is not null)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    var image = LoadImageFromScreen();
-                    ExportImage(image, screenshot);
-                    UnloadImage(image);
-                }
-                EndDrawing();
-                stats.AddPhase(FrameStats.Scene, t1 - t0);
-                stats.AddPhase(FrameStats.Present, System.Diagnostics.Stopwatch.GetTimestamp() - t1);
-                stats.FrameDone();
-                played++;
-            }
+            if (compare is not null) Compare.Run(scene, capture, compare, warmup);
+            played = compare is null ? Play(scene, capture, stats, screenshot) : 1;
         }
         CloseWindow();
+        if (compare is not null) return 0;
         Console.WriteLine(stats.Report());
         Console.WriteLine(stats.PhaseReport());
         return played > 0 ? 0 : 1;
+    }
+
+    // Every captured frame after the warm-up ones, measured as the game's --bench measures its own; the last one to
+    // a PNG when asked.
+    private static int Play(ReplayScene scene, CapturedDraws capture, FrameStats stats, string? screenshot)
+    {
+        stats.BeginRun();
+        int played = 0;
+        for (int i = 0; i < stats.WarmupFrames + capture.Frames.Count && !WindowShouldClose(); i++)
+        {
+            var frame = capture.Frames[i < stats.WarmupFrames ? i : i - stats.WarmupFrames];
+            BeginDrawing();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            scene.Draw(frame);
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool last = i == stats.WarmupFrames + capture.Frames.Count - 1;
+            if (last && screenshot is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = LoadImageFromScreen();
+                ExportImage(image, screenshot);
+                UnloadImage(image);
+            }
+            EndDrawing();
+            stats.AddPhase(FrameStats.Scene, t1 - t0);
+            stats.AddPhase(FrameStats.Present, System.Diagnostics.Stopwatch.GetTimestamp() - t1);
+            stats.FrameDone();
+            played++;
+        }
+        return played;
     }
 }
